@@ -1,0 +1,23 @@
+namespace Zorbel.Engine;
+
+/// <summary>A piece of data or behaviour attached to one scene object.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? m_gameObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject => m_gameObject ?? throw new InvalidOperationException("component is not attached");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    internal void Attach(GameObject owner) => m_gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Called once when the component is destroyed, before it compares equal to null.</summary>
+    internal virtual void OnDestroyInternal() { }
+}

@@ -1,0 +1,188 @@
+namespace Zorbel.Engine;
+
+/// <summary>An object of the scene: a name, a tag, an active flag, a transform and its components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> m_components = new();
+    private bool m_activeSelf = true;
+    private bool m_activeInHierarchy;
+
+    /// <summary>Makes an object at the root of the current scene (under <paramref name="parent"/> when given).</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        World.Register(this);
+        if (parent is not null)
+            Transform.SetParent(parent, worldPositionStays: false);
+        else
+            m_activeInHierarchy = true;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The engine tag; game code stores a kind in it.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    /// <summary>Survives scene loads (set by <see cref="World.DontDestroyOnLoad"/>).</summary>
+    public bool Persistent { get; internal set; }
+
+    public bool ActiveSelf => m_activeSelf;
+
+    /// <summary>Active itself and every ancestor active: only such objects get per-frame calls.</summary>
+    public bool ActiveInHierarchy => m_activeInHierarchy && !m_destroyed;
+
+    internal int RootIndex => World.RootIndexOf(this);
+
+    public IReadOnlyList<Component> Components => m_components;
+
+    public void SetActive(bool active)
+    {
+        if (m_activeSelf == active)
+            return;
+        m_activeSelf = active;
+        RefreshActivation();
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    /// <summary>Attaches a component made by the caller (for components with constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (m_destroyed)
+            throw new InvalidOperationException($"cannot add a component to destroyed object {Name}");
+        component.Attach(this);
+        m_components.Add(component);
+        if (component is Behaviour behaviour)
+        {
+            World.RegisterBehaviour(behaviour);
+            if (ActiveInHierarchy)
+                Activate(behaviour);
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in m_components)
+        {
+            if (c is T match && !c.m_destroyed)
+                return match;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (Component c in m_components.ToArray())
+        {
+            if (c is T match && !c.m_destroyed)
+                yield return match;
+        }
+    }
+
+    /// <summary>Depth first over this object and its descendants (inactive ones included when asked).</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            yield break;
+        foreach (T c in GetComponents<T>())
+            yield return c;
+        foreach (Transform child in Transform.Children.ToArray())
+        {
+            foreach (T c in child.GameObject.GetComponentsInChildren<T>(includeInactive))
+                yield return c;
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>Removes a component at the end of the frame.</summary>
+    internal void RemoveComponent(Component component) => m_components.Remove(component);
+
+    internal void OnParentChanged()
+    {
+        World.OnParentChanged(this);
+        RefreshActivation();
+    }
+
+    internal void RefreshActivation()
+    {
+        if (m_destroyed)
+            return;
+        bool parentActive = Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy;
+        bool nowActive = m_activeSelf && parentActive;
+        bool wasActive = m_activeInHierarchy;
+        m_activeInHierarchy = nowActive;
+        foreach (Component c in m_components.ToArray())
+        {
+            if (c is not Behaviour b || b.m_destroyed)
+                continue;
+            if (nowActive && b.Enabled)
+                Activate(b);
+            else if (b.m_enabledCalled)
+            {
+                b.m_enabledCalled = false;
+                b.OnDisable();
+            }
+        }
+        if (wasActive != nowActive || nowActive)
+        {
+            foreach (Transform child in Transform.Children.ToArray())
+                child.GameObject.RefreshActivation();
+        }
+    }
+
+    private static void Activate(Behaviour b)
+    {
+        if (!b.m_awoken)
+        {
+            b.m_awoken = true;
+            b.Awake();
+        }
+        if (!b.m_destroyed && b.Enabled && b.GameObject.ActiveInHierarchy && !b.m_enabledCalled)
+        {
+            b.m_enabledCalled = true;
+            b.OnEnable();
+        }
+    }
+
+    /// <summary>Destroys an object or component at the end of this frame, or after a delay in seconds.</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.m_destroyed)
+            return;
+        World.ScheduleDestroy(obj, delay);
+    }
+
+    /// <summary>Destroys at once, for code that must not see the object again in this frame.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.m_destroyed)
+            return;
+        World.DestroyNow(obj);
+    }
+
+    internal void DestroyTree()
+    {
+        foreach (Transform child in Transform.Children.ToArray())
+            child.GameObject.DestroyTree();
+        foreach (Component c in m_components.ToArray())
+            World.DestroyComponent(c);
+        m_components.Clear();
+        m_destroyed = true;
+        m_activeInHierarchy = false;
+        Transform.DetachForDestroy();
+        World.Unregister(this);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Zorbel.Engine;
+
+/// <summary>Place of a scene object: position with depth, rotation about the view axis (degrees) and scale, relative to its parent.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> m_children = new();
+    private Vector3 m_localPosition;
+    private float m_localRotation;
+    private Vector3 m_localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => m_children.Count;
+
+    public IReadOnlyList<Transform> Children => m_children;
+
+    public Transform GetChild(int index) => m_children[index];
+
+    public Vector3 LocalPosition { get => m_localPosition; set => m_localPosition = value; }
+
+    /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get => m_localRotation; set => m_localRotation = value; }
+
+    public Vector3 LocalScale { get => m_localScale; set => m_localScale = value; }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? m_localPosition : Parent.TransformPoint(m_localPosition);
+        set => m_localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => Parent is null ? m_localRotation : Parent.Rotation + m_localRotation;
+        set => m_localRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>World scale, the product of the scales up the hierarchy.</summary>
+    public Vector3 LossyScale => Parent is null ? m_localScale : Parent.LossyScale * m_localScale;
+
+    /// <summary>Maps a point of this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 p = ToParentSpace(local);
+        return Parent is null ? p : Parent.TransformPoint(p);
+    }
+
+    /// <summary>Maps a world point into this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 p = Parent is null ? world : Parent.InverseTransformPoint(world);
+        return FromParentSpace(p);
+    }
+
+    private Vector3 ToParentSpace(Vector3 local)
+    {
+        Vector3 scaled = local * m_localScale;
+        var (sin, cos) = MathF.SinCos(m_localRotation * MathF.PI / 180f);
+        return new Vector3(
+            m_localPosition.X + scaled.X * cos - scaled.Y * sin,
+            m_localPosition.Y + scaled.X * sin + scaled.Y * cos,
+            m_localPosition.Z + scaled.Z);
+    }
+
+    private Vector3 FromParentSpace(Vector3 p)
+    {
+        Vector3 d = p - m_localPosition;
+        var (sin, cos) = MathF.SinCos(-m_localRotation * MathF.PI / 180f);
+        var rotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
+        return new Vector3(Divide(rotated.X, m_localScale.X), Divide(rotated.Y, m_localScale.Y), Divide(rotated.Z, m_localScale.Z));
+    }
+
+    private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
+
+    /// <summary>Moves this transform under a new parent (or to the root), keeping its world place by default.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+            return;
+        for (Transform? t = parent; t is not null; t = t.Parent)
+        {
+            if (t == this)
+                throw new InvalidOperationException("a transform cannot become its own descendant");
+        }
+        Vector3 worldPosition = Position;
+        float worldRotation = Rotation;
+        Vector3 worldScale = LossyScale;
+
+        Parent?.m_children.Remove(this);
+        Parent = parent;
+        parent?.m_children.Add(this);
+        GameObject.OnParentChanged();
+
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
+            m_localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+    }
+
+    /// <summary>Place among the parent's children; drawing order of siblings follows it.</summary>
+    public int SiblingIndex => Parent?.m_children.IndexOf(this) ?? GameObject.RootIndex;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+            return;
+        Parent.m_children.Remove(this);
+        Parent.m_children.Insert(Math.Clamp(index, 0, Parent.m_children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by name, or by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (string part in path.Split('/'))
+        {
+            current = current.FindChild(part);
+            if (current is null)
+                return null;
+        }
+        return current;
+    }
+
+    private Transform? FindChild(string name)
+    {
+        foreach (Transform child in m_children)
+        {
+            if (child.GameObject.Name == name && !child.GameObject.m_destroyed)
+                return child;
+        }
+        return null;
+    }
+
+    /// <summary>True when this transform is the given one or lies below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+                return true;
+        }
+        return false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        Parent?.m_children.Remove(this);
+        Parent = null;
+    }
+}

@@ -1,0 +1,201 @@
+namespace Zorbel.Engine;
+
+/// <summary>Every live scene object and the frame step that calls their behaviours.</summary>
+/// <remarks>
+/// One frame: advance the clock, start the behaviours added since the last frame, update every active
+/// behaviour in the order it was added, run the per-frame systems (timed steps, tweens, ...) in the order
+/// they were registered, then destroy what was asked to be destroyed, then run the end-of-frame actions
+/// (a scene load among them).
+/// </remarks>
+public static class World
+{
+    private static readonly List<GameObject> s_roots = new();
+    private static readonly List<Behaviour> s_behaviours = new();
+    private static readonly List<(EngineObject obj, float at)> s_pendingDestroy = new();
+    private static readonly List<Action> s_endOfFrame = new();
+    private static readonly List<IFrameSystem> s_systems = new();
+    private static bool s_behavioursDirty;
+
+    /// <summary>The root objects, in creation order.</summary>
+    public static IReadOnlyList<GameObject> Roots => s_roots;
+
+    /// <summary>Adds a system that runs once per frame after the behaviours; systems run in registration order.</summary>
+    public static void AddSystem(IFrameSystem system)
+    {
+        if (!s_systems.Contains(system))
+            s_systems.Add(system);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (clamped).</summary>
+    public static void Step(float deltaTime)
+    {
+        Time.Advance(deltaTime);
+
+        Behaviour[] frame = s_behaviours.ToArray();
+        foreach (Behaviour b in frame)
+        {
+            if (!b.m_started && b.IsActiveAndEnabled)
+            {
+                b.m_started = true;
+                b.Start();
+            }
+        }
+        foreach (Behaviour b in frame)
+        {
+            if (b.m_started && b.IsActiveAndEnabled)
+                b.Update();
+        }
+        foreach (IFrameSystem system in s_systems.ToArray())
+            system.Tick(Time.DeltaTime);
+
+        DestroyDue();
+        if (s_behavioursDirty)
+        {
+            s_behaviours.RemoveAll(b => b.m_destroyed);
+            s_behavioursDirty = false;
+        }
+        while (s_endOfFrame.Count > 0)
+        {
+            Action[] actions = s_endOfFrame.ToArray();
+            s_endOfFrame.Clear();
+            foreach (Action action in actions)
+                action();
+        }
+    }
+
+    /// <summary>Runs an action once the current frame has finished (after the destroys of the frame).</summary>
+    public static void AtEndOfFrame(Action action) => s_endOfFrame.Add(action);
+
+    /// <summary>Keeps an object (with its children) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        obj.Transform.SetParent(null);
+        obj.Persistent = true;
+    }
+
+    /// <summary>Finds an active root object, or an active object by path ("Root/Child"), by name.</summary>
+    public static GameObject? Find(string path)
+    {
+        string[] parts = path.Split('/', 2);
+        foreach (GameObject root in s_roots)
+        {
+            if (root.Name != parts[0] || !root.ActiveInHierarchy)
+                continue;
+            if (parts.Length == 1)
+                return root;
+            Transform? found = root.Transform.Find(parts[1]);
+            if (found is not null)
+                return found.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type on active objects, in creation order.</summary>
+    public static IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        foreach (GameObject root in s_roots.ToArray())
+        {
+            foreach (T c in root.GetComponentsInChildren<T>(includeInactive))
+                yield return c;
+        }
+    }
+
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
+    public static void DestroyScene()
+    {
+        foreach (GameObject root in s_roots.ToArray())
+        {
+            if (!root.Persistent)
+                DestroyNow(root);
+        }
+        s_pendingDestroy.RemoveAll(p => p.obj.m_destroyed);
+    }
+
+    /// <summary>Forgets everything: for tests and for a fresh start of the program.</summary>
+    public static void Reset()
+    {
+        foreach (GameObject root in s_roots.ToArray())
+            DestroyNow(root);
+        s_roots.Clear();
+        s_behaviours.Clear();
+        s_pendingDestroy.Clear();
+        s_endOfFrame.Clear();
+        foreach (IFrameSystem system in s_systems)
+            system.Reset();
+        Time.Reset();
+    }
+
+    internal static void Register(GameObject obj) => s_roots.Add(obj);
+
+    internal static void Unregister(GameObject obj) => s_roots.Remove(obj);
+
+    internal static int RootIndexOf(GameObject obj) => s_roots.IndexOf(obj);
+
+    internal static void OnParentChanged(GameObject obj)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!s_roots.Contains(obj))
+                s_roots.Add(obj);
+        }
+        else
+        {
+            s_roots.Remove(obj);
+        }
+    }
+
+    internal static void RegisterBehaviour(Behaviour b) => s_behaviours.Add(b);
+
+    internal static void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        float at = Time.TimeSinceStart + Math.Max(0f, delay);
+        s_pendingDestroy.Add((obj, at));
+    }
+
+    private static void DestroyDue()
+    {
+        if (s_pendingDestroy.Count == 0)
+            return;
+        float now = Time.TimeSinceStart;
+        var due = new List<EngineObject>();
+        for (int i = s_pendingDestroy.Count - 1; i >= 0; i--)
+        {
+            // A delay of 0 asked for during this frame is due now; a positive one waits its full time.
+            if (s_pendingDestroy[i].at <= now + 1e-6f)
+            {
+                due.Add(s_pendingDestroy[i].obj);
+                s_pendingDestroy.RemoveAt(i);
+            }
+        }
+        due.Reverse();
+        foreach (EngineObject obj in due)
+            DestroyNow(obj);
+    }
+
+    internal static void DestroyNow(EngineObject obj)
+    {
+        if (obj.m_destroyed)
+            return;
+        switch (obj)
+        {
+            case GameObject go:
+                go.DestroyTree();
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    internal static void DestroyComponent(Component c)
+    {
+        if (c.m_destroyed)
+            return;
+        c.OnDestroyInternal();
+        c.m_destroyed = true;
+        s_behavioursDirty = true;
+    }
+}

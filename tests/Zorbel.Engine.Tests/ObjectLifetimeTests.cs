@@ -1,0 +1,62 @@
+using Zorbel.Engine;
+
+namespace Zorbel.Engine.Tests;
+
+public sealed class ObjectLifetimeTests : IDisposable
+{
+    public ObjectLifetimeTests() => World.Reset();
+
+    public void Dispose() => World.Reset();
+
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void Awake() => Calls.Add("Awake");
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void Start() => Calls.Add("Start");
+        protected internal override void Update() => Calls.Add("Update");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Component_calls_come_in_the_documented_order()
+    {
+        var go = new GameObject("a");
+        var r = go.AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
+        World.Step(Time.FixedStep);
+        World.Step(Time.FixedStep);
+        GameObject.Destroy(go);
+        World.Step(Time.FixedStep);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update", "Update", "OnDisable", "OnDestroy" }, r.Calls);
+    }
+
+    [Fact]
+    public void A_destroyed_object_compares_equal_to_null()
+    {
+        var go = new GameObject("a");
+        var r = go.AddComponent<Recorder>();
+        GameObject.Destroy(go);
+        Assert.False(go == null);
+        World.Step(Time.FixedStep);
+        Assert.True(go == null);
+        Assert.True(r == null);
+        Assert.Null(World.Find("a"));
+    }
+
+    [Fact]
+    public void An_inactive_parent_stops_its_childrens_updates()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        parent.SetActive(false);
+        World.Step(Time.FixedStep);
+        Assert.DoesNotContain("Update", r.Calls);
+        Assert.Equal("OnDisable", r.Calls[^1]);
+        parent.SetActive(true);
+        World.Step(Time.FixedStep);
+        Assert.Equal("Update", r.Calls[^1]);
+    }
+}
