@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Zorbel.Engine;
+
+/// <summary>One thing to draw, in screen pixels (origin top left, y down), already in drawing order.</summary>
+public abstract record DrawItem;
+
+/// <summary>A textured quad: an image resource drawn centred at <paramref name="Center"/>, rotated clockwise on screen.</summary>
+/// <param name="Source">Part of the image to draw, as fractions 0 to 1 of its width and height (for fill amounts).</param>
+public sealed record SpriteDraw(string Image, Vector2 Center, Vector2 Size, float RotationDegrees, Color Tint,
+    bool FlipX, bool FlipY, bool Grey, RectangleF Source) : DrawItem;
+
+/// <summary>A filled rectangle, optionally rotated about its centre.</summary>
+public sealed record RectDraw(Vector2 Center, Vector2 Size, float RotationDegrees, Color Fill) : DrawItem;
+
+/// <summary>A line strip of a thickness (the colour bomb's bolt, outlines).</summary>
+public sealed record LineDraw(IReadOnlyList<Vector2> Points, float Thickness, Color Color) : DrawItem;
+
+/// <summary>Text with its top-left corner at <paramref name="TopLeft"/>.</summary>
+public sealed record TextDraw(string Font, string Text, Vector2 TopLeft, float Size, Color Color) : DrawItem;
+
+/// <summary>Limits later items to a rectangle until the matching <see cref="ClipEnd"/> (masks of scroll views).</summary>
+public sealed record ClipBegin(RectangleF Rect) : DrawItem;
+
+public sealed record ClipEnd : DrawItem;
+
+/// <summary>An axis-aligned rectangle by its top-left corner and size.</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height)
+{
+    public static readonly RectangleF Unit = new(0f, 0f, 1f, 1f);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}
+
+/// <summary>The drawing of one frame: a clear colour and the items in order.</summary>
+public sealed class DrawList
+{
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public List<DrawItem> Items { get; } = new();
+
+    public void Clear() => Items.Clear();
+}
