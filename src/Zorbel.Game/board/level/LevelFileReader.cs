@@ -1,0 +1,197 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
+
+namespace Zorbel.Game.Board.Level;
+
+/// <summary>
+/// Reads a level file without loading any type: only the six level records and the generic list and
+/// dictionary records that hold them are accepted, every count is checked against its array and the limits.
+/// </summary>
+public static class LevelFileReader
+{
+    /// <summary>
+    /// The root of the file (a <see cref="LevelData"/>, <see cref="LevelDataMultiLevel"/> or
+    /// <see cref="LevelDataMultiLevelCustomProb"/>), or null with the reason when the file is unreadable.
+    /// </summary>
+    public static object? Read(byte[] bytes, out string error)
+    {
+        error = "";
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            SerializationRecord root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            if (stream.Position != stream.Length)
+                throw new InvalidDataException("bytes after the end of the stream");
+            if (root is not ClassRecord record)
+                throw new InvalidDataException("the root is not a class record");
+            string name = record.TypeName.FullName;
+            object result = name switch
+            {
+                LevelFileFormat.LevelData => ReadLevelData(record),
+                LevelFileFormat.LevelDataMultiLevel => ReadMultiLevel(record),
+                LevelFileFormat.LevelDataMultiLevelCustomProb => ReadCustomProb(record),
+                _ => throw new InvalidDataException("a root of class " + name),
+            };
+            return result;
+        }
+        catch (Exception e)
+        {
+            // The decoder reports a malformed stream through several exception types; every one means the same here.
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static LevelData ReadLevelData(ClassRecord record)
+    {
+        var level = new LevelData
+        {
+            nVersion = Int(record, "nVersion"),
+            nLevelID = Int(record, "nLevelID"),
+            nMapSizex = Int(record, "nMapSizex"),
+            nMapSizey = Int(record, "nMapSizey"),
+        };
+        CheckSize(level.nMapSizex, level.nMapSizey);
+        level.listLayerData = ReadList(Class(record, "listLayerData"), LevelFileFormat.LayerData, LevelFileFormat.MaxLayersPerBoard, ReadLayer);
+        return level;
+    }
+
+    private static LevelDataMultiLevel ReadMultiLevel(ClassRecord record)
+    {
+        var level = new LevelDataMultiLevel
+        {
+            nVersion = Int(record, "nVersion"),
+            nLevelID = Int(record, "nLevelID"),
+            listSubLevelData = ReadBoards(record),
+        };
+        return level;
+    }
+
+    private static LevelDataMultiLevelCustomProb ReadCustomProb(ClassRecord record)
+    {
+        var level = new LevelDataMultiLevelCustomProb
+        {
+            nVersion = Int(record, "nVersion"),
+            nLevelID = Int(record, "nLevelID"),
+            mapCustomProb = ReadProbs(Class(record, "mapCustomProb")),
+            listSubLevelData = ReadBoards(record),
+        };
+        return level;
+    }
+
+    private static List<SubLevelData> ReadBoards(ClassRecord record)
+    {
+        List<SubLevelData> boards = ReadList(Class(record, "listSubLevelData"), LevelFileFormat.SubLevelData, LevelFileFormat.MaxBoards, ReadBoard);
+        if (boards.Count == 0)
+            throw new InvalidDataException("a level of no boards");
+        return boards;
+    }
+
+    private static SubLevelData ReadBoard(ClassRecord record)
+    {
+        var board = new SubLevelData
+        {
+            strMapName = Str(record, "strMapName", nullable: true),
+            nMapSizex = Int(record, "nMapSizex"),
+            nMapSizey = Int(record, "nMapSizey"),
+        };
+        CheckSize(board.nMapSizex, board.nMapSizey);
+        board.listLayerData = ReadList(Class(record, "listLayerData"), LevelFileFormat.LayerData, LevelFileFormat.MaxLayersPerBoard, ReadLayer);
+        return board;
+    }
+
+    private static LayerData ReadLayer(ClassRecord record) => new()
+    {
+        strLayerName = Str(record, "strLayerName", nullable: false),
+        listTileParam = ReadList(Class(record, "listTileParam"), LevelFileFormat.TileParam, LevelFileFormat.MaxTilesPerLayer, ReadTile),
+    };
+
+    private static TileParam ReadTile(ClassRecord record) => new()
+    {
+        strTag = Str(record, "strTag", nullable: false),
+        nRow = Int(record, "nRow"),
+        nCol = Int(record, "nCol"),
+        nFallIndex = Int(record, "nFallIndex"),
+    };
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > LevelFileFormat.MaxBoardSize || height > LevelFileFormat.MaxBoardSize)
+            throw new InvalidDataException($"a board of {width} x {height} cells");
+    }
+
+    /// <summary>A generic list of one level record: its first <c>_size</c> items, each of that record.</summary>
+    private static List<T> ReadList<T>(ClassRecord list, string elementName, int max, Func<ClassRecord, T> read)
+    {
+        TypeName type = list.TypeName;
+        if (!type.IsConstructedGenericType || type.GetGenericTypeDefinition().FullName != LevelFileFormat.GenericList
+            || type.GetGenericArguments().Length != 1 || type.GetGenericArguments()[0].FullName != elementName)
+            throw new InvalidDataException("a list of class " + type.FullName + " where one of " + elementName + " belongs");
+        int size = Int(list, "_size");
+        if (!list.HasMember("_items") || list.GetSerializationRecord("_items") is not SZArrayRecord<SerializationRecord> items)
+            throw new InvalidDataException("a list of " + elementName + " without its items");
+        if (size < 0 || size > items.Length)
+            throw new InvalidDataException($"a list of {elementName} whose size {size} is outside its {items.Length} items");
+        if (size > max)
+            throw new InvalidDataException($"a list of {size} {elementName}, more than {max}");
+        SerializationRecord?[] slots = items.GetArray();
+        var result = new List<T>(size);
+        for (int i = 0; i < size; i++)
+        {
+            if (slots[i] is not ClassRecord item || item.TypeName.FullName != elementName)
+                throw new InvalidDataException($"item {i} of a list of {elementName} is not one");
+            result.Add(read(item));
+        }
+        return result;
+    }
+
+    private static Dictionary<string, int> ReadProbs(ClassRecord dictionary)
+    {
+        TypeName type = dictionary.TypeName;
+        if (!type.IsConstructedGenericType || type.GetGenericTypeDefinition().FullName != LevelFileFormat.GenericDictionary
+            || type.GetGenericArguments().Length != 2 || type.GetGenericArguments()[0].FullName != "System.String"
+            || type.GetGenericArguments()[1].FullName != "System.Int32")
+            throw new InvalidDataException("spawn chances of class " + type.FullName);
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!dictionary.HasMember("KeyValuePairs"))
+            return result;
+        if (dictionary.GetSerializationRecord("KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairs)
+            throw new InvalidDataException("spawn chances without their pairs");
+        if (pairs.Length > LevelFileFormat.MaxCustomProbs)
+            throw new InvalidDataException($"{pairs.Length} spawn chances, more than {LevelFileFormat.MaxCustomProbs}");
+        foreach (SerializationRecord? slot in pairs.GetArray())
+        {
+            if (slot is not ClassRecord pair || !pair.TypeName.IsConstructedGenericType
+                || pair.TypeName.GetGenericTypeDefinition().FullName != LevelFileFormat.GenericKeyValuePair)
+                throw new InvalidDataException("a spawn chance that is no key and value");
+            string key = Str(pair, "key", nullable: false);
+            if (!result.TryAdd(key, Int(pair, "value")))
+                throw new InvalidDataException("the spawn chance of " + key + " twice");
+        }
+        return result;
+    }
+
+    private static int Int(ClassRecord record, string member)
+    {
+        if (!record.HasMember(member) || record.GetRawValue(member) is not int value)
+            throw new InvalidDataException(record.TypeName.FullName + " without the number " + member);
+        return value;
+    }
+
+    private static string Str(ClassRecord record, string member, bool nullable)
+    {
+        if (!record.HasMember(member))
+            throw new InvalidDataException(record.TypeName.FullName + " without the text " + member);
+        string? value = record.GetString(member);
+        if (value is null && !nullable)
+            throw new InvalidDataException(record.TypeName.FullName + " with no " + member);
+        return value ?? "";
+    }
+
+    private static ClassRecord Class(ClassRecord record, string member)
+    {
+        if (!record.HasMember(member) || record.GetClassRecord(member) is not ClassRecord value)
+            throw new InvalidDataException(record.TypeName.FullName + " without its " + member);
+        return value;
+    }
+}

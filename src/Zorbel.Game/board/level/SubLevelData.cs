@@ -1,0 +1,10 @@
+namespace Zorbel.Game.Board.Level;
+
+/// <summary>One board of a level file.</summary>
+public sealed class SubLevelData
+{
+    public string strMapName = "";
+    public int nMapSizex;
+    public int nMapSizey;
+    public List<LayerData> listLayerData = new();
+}

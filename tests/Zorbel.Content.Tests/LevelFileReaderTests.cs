@@ -1,0 +1,78 @@
+using Zorbel.Content.Levels;
+using Zorbel.Content.Nrbf;
+using Zorbel.Game.Board.Level;
+
+namespace Zorbel.Content.Tests;
+
+/// <summary>Streams built by hand, so that each breaks one rule the reader holds a level file to.</summary>
+public class LevelFileReaderTests
+{
+    private const string Lib = LevelFileWriter.Library;
+
+    private static NrbfClass ListShape(string element) => new(
+        "System.Collections.Generic.List`1[[" + element + ", " + Lib + "]]", null,
+        [new NrbfMember("_items", NrbfMemberKind.Class, element + "[]", Lib), NrbfMember.Int("_size"), NrbfMember.Int("_version")]);
+
+    private static readonly NrbfClass s_tile = new("QUIB.TileParam", Lib,
+        [NrbfMember.Str("strTag"), NrbfMember.Int("nRow"), NrbfMember.Int("nCol"), NrbfMember.Int("nFallIndex")]);
+
+    private static readonly NrbfClass s_tiles = ListShape("QUIB.TileParam");
+
+    private static readonly NrbfClass s_layer = new("QUIB.LayerData", Lib,
+        [NrbfMember.Str("strLayerName"), new NrbfMember("listTileParam", NrbfMemberKind.SystemClass, s_tiles.Name)]);
+
+    private static readonly NrbfClass s_layers = ListShape("QUIB.LayerData");
+
+    private static NrbfClass Root(string name) => new(name, Lib,
+        [NrbfMember.Int("nVersion"), NrbfMember.Int("nLevelID"), NrbfMember.Int("nMapSizex"), NrbfMember.Int("nMapSizey"),
+         new NrbfMember("listLayerData", NrbfMemberKind.SystemClass, s_layers.Name)]);
+
+    private static NrbfInstance List(NrbfClass shape, string element, int size, params NrbfInstance?[] items) =>
+        new(shape, new NrbfArray(element, Lib, false, items), size, 1);
+
+    private static NrbfInstance Tiles(int size, params NrbfInstance?[] items) => List(s_tiles, "QUIB.TileParam", size, items);
+
+    private static NrbfInstance Tile(string tag) => new(s_tile, tag, 0, 0, 0);
+
+    /// <summary>A one-board level of 9 × 9 cells whose one layer "elem" holds the given tile list.</summary>
+    private static byte[] Level(NrbfInstance tiles, string root = "QUIB.LevelData", int width = 9, int height = 9) =>
+        NrbfWriter.Write(new NrbfInstance(Root(root), 1, 1, width, height,
+            List(s_layers, "QUIB.LayerData", 1, new NrbfInstance(s_layer, "elem", tiles), null, null, null)));
+
+    [Fact]
+    public void A_well_formed_hand_built_level_reads()
+    {
+        var level = LevelFileReader.Read(Level(Tiles(2, Tile("elem1"), Tile("elem2"), null, null)), out string error) as LevelData;
+        Assert.True(level is not null, error);
+        Assert.Equal(["elem1", "elem2"], level.listLayerData[0].listTileParam.ConvertAll(t => t.strTag));
+    }
+
+    public static TheoryData<string, byte[]> BrokenStreams()
+    {
+        byte[] good = Level(Tiles(2, Tile("elem1"), Tile("elem2"), null, null));
+        return new()
+        {
+            { "truncated by one byte", good[..^1] },
+            { "truncated in the middle", good[..(good.Length / 2)] },
+            { "no bytes", [] },
+            { "not a stream at all", "level 1\nroot LevelData\n"u8.ToArray() },
+            { "a size beyond the items", Level(Tiles(5, Tile("elem1"), null, null, null)) },
+            { "a negative size", Level(Tiles(-1, Tile("elem1"))) },
+            { "an empty slot within the size", Level(Tiles(2, Tile("elem1"), null)) },
+            { "a list of the wrong record", Level(List(s_layers, "QUIB.LayerData", 1, Tile("elem1"))) },
+            { "a root of another class", Level(Tiles(0), root: "QUIB.LevelEditorState") },
+            { "a board wider than 64", Level(Tiles(0), width: 65) },
+            { "a board of no rows", Level(Tiles(0), height: 0) },
+            { "a level of no boards", LevelFileWriter.Write(new LevelDataMultiLevel()) },
+            { "more tiles than a layer may hold", Level(Tiles(4097, Enumerable.Repeat(Tile("elem1"), 4097).ToArray())) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenStreams))]
+    public void A_broken_stream_is_an_unreadable_file_with_a_reason(string what, byte[] bytes)
+    {
+        Assert.True(LevelFileReader.Read(bytes, out string error) is null, what);
+        Assert.NotEqual("", error);
+    }
+}

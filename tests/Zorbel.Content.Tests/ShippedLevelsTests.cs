@@ -1,0 +1,43 @@
+using Zorbel.Content.Levels;
+using Zorbel.Game.Board.Level;
+
+namespace Zorbel.Content.Tests;
+
+public class ShippedLevelsTests
+{
+    private static readonly string s_root = RepoRoot.Find(AppContext.BaseDirectory);
+
+    [Fact]
+    public void The_committed_level_files_and_tables_are_exactly_what_the_sources_build()
+    {
+        SortedDictionary<string, byte[]> built = LevelContent.Build(s_root);
+        Assert.Equal(built.Keys, LevelContent.ExistingOutputs(s_root).Order(StringComparer.Ordinal));
+        foreach ((string path, byte[] bytes) in built)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(s_root, "resources", path))),
+                path + " differs from its source: run dotnet run --project tools/Zorbel.Content");
+    }
+
+    [Fact]
+    public void Building_twice_gives_the_same_bytes()
+    {
+        SortedDictionary<string, byte[]> first = LevelContent.Build(s_root), second = LevelContent.Build(s_root);
+        Assert.All(first, f => Assert.Equal(f.Value, second[f.Key]));
+    }
+
+    [Fact]
+    public void Every_shipped_level_reads_back_into_the_boards_layers_and_tiles_of_its_source()
+    {
+        foreach (LevelContent.Compiled level in LevelContent.CompileAll(s_root))
+        {
+            object? back = LevelFileReader.Read(LevelFileWriter.Write(level.Source.Level), out string error);
+            Assert.True(back is not null, level.SourcePath + ": " + error);
+            Assert.Equal(LevelDump.Of(level.Source.Level), LevelDump.Of(back));
+        }
+    }
+
+    [Fact]
+    public void Level_one_exists()
+    {
+        Assert.Contains(LevelContent.CompileAll(s_root), l => l.Source.Id == 1 && !l.Climb);
+    }
+}
