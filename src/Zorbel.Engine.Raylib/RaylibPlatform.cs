@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Zorbel.Engine.Raylib;
+
+/// <summary>The real window: draws the frame loop's drawing lists with Raylib and reads the mouse and keyboard.</summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private static readonly (Key key, KeyboardKey raylib)[] s_keys =
+    {
+        (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R), (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2),
+    };
+
+    private readonly TextureCache m_textures = new();
+    private readonly FontCache m_fonts = new();
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly List<DrawItem> m_lastFrame = new();
+    private readonly Stack<Rectangle> m_clips = new();
+    private RColor m_lastClear = new(0, 0, 0, 255);
+    private TimeSpan m_lastTick;
+    private bool m_disposed;
+
+    /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first: without a display Raylib kills the process.</summary>
+    /// <param name="targetFps">Frames a second to wait for; 0 runs as fast as it can (benchmarks).</param>
+    public RaylibPlatform(int width, int height, string title, int targetFps = 60)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened");
+        // Escape is the game's back key, not a way out of the program.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(targetFps);
+    }
+
+    public bool IsHeadless => false;
+
+    public (int Width, int Height) ScreenSize => (GetScreenWidth(), GetScreenHeight());
+
+    public bool QuitRequested => WindowShouldClose();
+
+    public InputSnapshot PollInput()
+    {
+        var keys = new HashSet<Key>();
+        foreach ((Key key, KeyboardKey raylib) in s_keys)
+        {
+            if (IsKeyDown(raylib))
+                keys.Add(key);
+        }
+        return new InputSnapshot(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsMouseButtonDown(MouseButton.Right), keys);
+    }
+
+    public float FrameSeconds()
+    {
+        TimeSpan now = m_clock.Elapsed;
+        float seconds = (float)(now - m_lastTick).TotalSeconds;
+        m_lastTick = now;
+        return seconds;
+    }
+
+    public void Present(DrawList frame)
+    {
+        m_lastClear = ToRaylib(frame.ClearColor);
+        m_lastFrame.Clear();
+        m_lastFrame.AddRange(frame.Items);
+        BeginDrawing();
+        Render();
+        EndDrawing();
+    }
+
+    /// <summary>Draws the last frame again and reads it back: a capture after the buffers were swapped would show nothing.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        BeginDrawing();
+        Render();
+        Rlgl.DrawRenderBatchActive();
+        Image image = LoadImageFromScreen();
+        bool saved = ExportImage(image, full);
+        UnloadImage(image);
+        EndDrawing();
+        if (!saved)
+            Log.Error($"could not save the screenshot \"{full}\"");
+        return saved;
+    }
+
+    public float MeasureText(string fontPath, string text, float size)
+        => MeasureTextEx(m_fonts.Get(fontPath, size), text, size, 0f).X;
+
+    private void Render()
+    {
+        ClearBackground(m_lastClear);
+        m_clips.Clear();
+        foreach (DrawItem item in m_lastFrame)
+        {
+            switch (item)
+            {
+                case SpriteDraw sprite:
+                    DrawSprite(sprite);
+                    break;
+                case RectDraw rect:
+                    DrawRectanglePro(new Rectangle(rect.Center.X, rect.Center.Y, rect.Size.X, rect.Size.Y), rect.Size / 2f,
+                        rect.RotationDegrees, ToRaylib(rect.Fill));
+                    break;
+                case LineDraw line:
+                    DrawLineStrip(line);
+                    break;
+                case TextDraw text:
+                    DrawTextEx(m_fonts.Get(text.Font, text.Size), text.Text, text.TopLeft, text.Size, 0f, ToRaylib(text.Color));
+                    break;
+                case ClipBegin clip:
+                    BeginClip(clip.Rect);
+                    break;
+                case ClipEnd:
+                    EndClip();
+                    break;
+            }
+        }
+        if (m_clips.Count > 0)
+            EndScissorMode();
+    }
+
+    private void DrawSprite(SpriteDraw sprite)
+    {
+        Texture2D texture = m_textures.Get(sprite.Image, sprite.Grey);
+        var source = new Rectangle(sprite.Source.X * texture.Width, sprite.Source.Y * texture.Height,
+            sprite.Source.Width * texture.Width, sprite.Source.Height * texture.Height);
+        // A negative source extent mirrors the image.
+        if (sprite.FlipX)
+            source.Width = -source.Width;
+        if (sprite.FlipY)
+            source.Height = -source.Height;
+        var dest = new Rectangle(sprite.Center.X, sprite.Center.Y, sprite.Size.X, sprite.Size.Y);
+        DrawTexturePro(texture, source, dest, sprite.Size / 2f, sprite.RotationDegrees, ToRaylib(sprite.Tint));
+    }
+
+    private static void DrawLineStrip(LineDraw line)
+    {
+        RColor color = ToRaylib(line.Color);
+        for (int i = 1; i < line.Points.Count; i++)
+            DrawLineEx(line.Points[i - 1], line.Points[i], line.Thickness, color);
+        // Round joints, so thick strips have no notches at their bends.
+        if (line.Thickness > 2f)
+        {
+            for (int i = 1; i < line.Points.Count - 1; i++)
+                DrawCircleV(line.Points[i], line.Thickness / 2f, color);
+        }
+    }
+
+    // Raylib's scissor does not nest: a nested clip is the intersection with the one around it.
+    private void BeginClip(RectangleF rect)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (m_clips.Count > 0)
+            r = Intersect(m_clips.Peek(), r);
+        m_clips.Push(r);
+        ApplyClip(r);
+    }
+
+    private void EndClip()
+    {
+        if (m_clips.Count == 0)
+            return;
+        m_clips.Pop();
+        if (m_clips.Count > 0)
+            ApplyClip(m_clips.Peek());
+        else
+            EndScissorMode();
+    }
+
+    private static void ApplyClip(Rectangle r)
+        => BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width), bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
+
+    private static RColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        if (m_disposed)
+            return;
+        m_disposed = true;
+        m_textures.Dispose();
+        m_fonts.Dispose();
+        CloseWindow();
+    }
+}

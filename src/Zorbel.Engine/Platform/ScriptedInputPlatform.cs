@@ -1,0 +1,45 @@
+namespace Zorbel.Engine;
+
+/// <summary>A backend whose input comes from an <see cref="InputScript"/> instead of its devices; the rest passes through.</summary>
+public sealed class ScriptedInputPlatform : IPlatform
+{
+    private readonly IPlatform m_inner;
+    private readonly InputScript m_script;
+    private float m_playSeconds;
+    private int m_frame;
+
+    public ScriptedInputPlatform(IPlatform inner, InputScript script)
+    {
+        m_inner = inner;
+        m_script = script;
+    }
+
+    public bool IsHeadless => m_inner.IsHeadless;
+
+    public (int Width, int Height) ScreenSize => m_inner.ScreenSize;
+
+    public bool QuitRequested => m_inner.QuitRequested || m_script.QuitRequested;
+
+    public InputSnapshot PollInput()
+    {
+        // The devices are still read, so the window keeps answering its own events.
+        m_inner.PollInput();
+        return m_script.Next(m_playSeconds, m_frame++);
+    }
+
+    /// <summary>The inner backend's frame time; the script's clock counts it as the frame clock does (clamped).</summary>
+    public float FrameSeconds()
+    {
+        float seconds = m_inner.FrameSeconds();
+        m_playSeconds += Math.Clamp(seconds, 0f, Time.MaxDeltaTime);
+        return seconds;
+    }
+
+    public void Present(DrawList frame) => m_inner.Present(frame);
+
+    public bool SaveScreenshot(string path) => m_inner.SaveScreenshot(path);
+
+    public float MeasureText(string fontPath, string text, float size) => m_inner.MeasureText(fontPath, text, size);
+
+    public void Dispose() => m_inner.Dispose();
+}
