@@ -3,6 +3,7 @@ namespace Zorbel.Engine;
 /// <summary>A piece of data or behaviour attached to one scene object.</summary>
 public abstract class Component : EngineObject
 {
+    private static long s_nextSequence;
     private GameObject? m_gameObject;
 
     /// <summary>The object this component is attached to.</summary>
@@ -14,7 +15,20 @@ public abstract class Component : EngineObject
 
     public string Tag => GameObject.Tag;
 
-    internal void Attach(GameObject owner) => m_gameObject = owner;
+    /// <summary>Order of attachment over the whole run; ties of drawing order fall back on it.</summary>
+    internal long Sequence { get; private set; }
+
+    internal bool IsAttached => m_gameObject is not null;
+
+    internal void Attach(GameObject owner)
+    {
+        m_gameObject = owner;
+        Sequence = ++s_nextSequence;
+        OnAttached();
+    }
+
+    /// <summary>Called once when the component joins its object (registries of renderers and cameras).</summary>
+    internal virtual void OnAttached() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

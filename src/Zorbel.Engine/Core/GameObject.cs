@@ -7,6 +7,9 @@ public sealed class GameObject : EngineObject
     private bool m_activeSelf = true;
     private bool m_activeInHierarchy;
 
+    /// <summary>Counts the times the object left the active hierarchy; timed steps started before a deactivation die with it.</summary>
+    internal int m_deactivations;
+
     /// <summary>Makes an object at the root of the current scene (under <paramref name="parent"/> when given).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -122,6 +125,8 @@ public sealed class GameObject : EngineObject
         bool nowActive = m_activeSelf && parentActive;
         bool wasActive = m_activeInHierarchy;
         m_activeInHierarchy = nowActive;
+        if (wasActive && !nowActive)
+            m_deactivations++;
         foreach (Component c in m_components.ToArray())
         {
             if (c is not Behaviour b || b.m_destroyed)
@@ -180,6 +185,7 @@ public sealed class GameObject : EngineObject
         m_components.Clear();
         m_destroyed = true;
         m_activeInHierarchy = false;
+        m_deactivations++;
         Transform.DetachForDestroy();
         World.Unregister(this);
     }

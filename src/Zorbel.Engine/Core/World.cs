@@ -13,7 +13,8 @@ public static class World
     private static readonly List<Behaviour> s_behaviours = new();
     private static readonly List<(EngineObject obj, float at)> s_pendingDestroy = new();
     private static readonly List<Action> s_endOfFrame = new();
-    private static readonly List<IFrameSystem> s_systems = new();
+    // The engine's own systems come first and in this order: timed steps, then tweens.
+    private static readonly List<IFrameSystem> s_systems = new() { TimedSteps.FrameSystem, Tweens.FrameSystem };
     private static bool s_behavioursDirty;
 
     /// <summary>The root objects, in creation order.</summary>
@@ -113,7 +114,7 @@ public static class World
         s_pendingDestroy.RemoveAll(p => p.obj.m_destroyed);
     }
 
-    /// <summary>Forgets everything: for tests and for a fresh start of the program.</summary>
+    /// <summary>Forgets everything (objects, pending steps and tweens, the scene, input, the clock's setting, the random seed): for tests and for a fresh start of the program.</summary>
     public static void Reset()
     {
         foreach (GameObject root in s_roots.ToArray())
@@ -125,6 +126,12 @@ public static class World
         foreach (IFrameSystem system in s_systems)
             system.Reset();
         Time.Reset();
+        SceneManager.Reset();
+        Input.Reset();
+        MainThreadDispatcher.Clear();
+        Clock.UseSystemClock();
+        Application.Reset();
+        Rng.Seed(Rng.DefaultSeed);
     }
 
     internal static void Register(GameObject obj) => s_roots.Add(obj);

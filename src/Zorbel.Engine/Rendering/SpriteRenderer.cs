@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Zorbel.Engine;
 
 /// <summary>How a sprite is shaded: normally, or greyed out.</summary>
 public enum SpriteMaterial { Normal, Grey }
 
-/// <summary>Draws one sprite (a resource path) at its object's transform.</summary>
-public sealed class SpriteRenderer : Component
+/// <summary>Draws one sprite (a resource path) centred at its object's transform.</summary>
+public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
 {
     /// <summary>Resource path of the sprite image ("ui/icon/ice_target"), or null for none.</summary>
     public string? Sprite { get; set; }
@@ -12,20 +14,37 @@ public sealed class SpriteRenderer : Component
     /// <summary>Tint and alpha.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The alpha of <see cref="Color"/>.</summary>
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
+
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }
 
-    /// <summary>Named sorting layer; layers draw in the order of <see cref="SortingLayers"/>.</summary>
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
-
-    /// <summary>Order within the sorting layer, lower first.</summary>
-    public int SortingOrder { get; set; }
-
     public SpriteMaterial Material { get; set; } = SpriteMaterial.Normal;
 
-    public bool Enabled { get; set; } = true;
-
     /// <summary>Size in world units of the sprite at scale 1 (a board cell is 1 × 1).</summary>
-    public System.Numerics.Vector2 Size { get; set; } = System.Numerics.Vector2.One;
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Part of the image drawn, as fractions of its width and height.</summary>
+    public RectangleF Source { get; set; } = RectangleF.Unit;
+
+    internal override void Draw(DrawList list, Camera camera, (int Width, int Height) screen)
+    {
+        if (string.IsNullOrEmpty(Sprite) || Color.A <= 0f)
+            return;
+        Transform t = Transform;
+        Vector3 scale = t.LossyScale;
+        float ppu = camera.PixelsPerUnit(screen);
+        var size = new Vector2(Size.X * scale.X * ppu, Size.Y * scale.Y * ppu);
+        bool flipX = FlipX ^ (size.X < 0f);
+        bool flipY = FlipY ^ (size.Y < 0f);
+        size = Vector2.Abs(size);
+        if (size.X <= 0f || size.Y <= 0f)
+            return;
+        Vector2 center = camera.WorldToScreen(t.Position, screen);
+        // The world turns counter-clockwise with y up; on the screen (y down) that is a clockwise angle of the opposite sign.
+        float rotation = -t.Rotation;
+        list.Items.Add(new SpriteDraw(Sprite, center, size, rotation, Color, flipX, flipY, Material == SpriteMaterial.Grey, Source));
+    }
 }

@@ -1,0 +1,11 @@
+namespace Zorbel.Engine;
+
+/// <summary>Something that draws after the world's renderers (the interface toolkit); sources draw by <see cref="Order"/>, lower first.</summary>
+public interface IDrawSource
+{
+    /// <summary>Drawing rank among the sources; equal ranks draw in the order they were added.</summary>
+    int Order { get; }
+
+    /// <summary>Appends this source's items to the frame, in screen pixels.</summary>
+    void Draw(DrawList list, Camera camera, (int Width, int Height) screen);
+}

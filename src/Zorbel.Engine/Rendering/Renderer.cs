@@ -1,0 +1,57 @@
+namespace Zorbel.Engine;
+
+/// <summary>Builds each frame's drawing list: the world's renderers in sorting order, then the registered draw sources.</summary>
+/// <remarks>
+/// World renderers (enabled, on an object active in the hierarchy) sort by the rank of their sorting layer,
+/// then their order in the layer, then depth (the farther, larger z, first, as seen by a camera looking
+/// towards +z), then creation order.
+/// </remarks>
+public static class Renderer
+{
+    private static readonly List<IDrawSource> s_sources = new();
+    private static readonly List<(int layer, int order, float depth, long sequence, RendererComponent renderer)> s_visible = new();
+
+    /// <summary>Adds a source drawn after the world every frame (kept across world resets and scene loads).</summary>
+    public static void AddSource(IDrawSource source)
+    {
+        if (!s_sources.Contains(source))
+            s_sources.Add(source);
+    }
+
+    public static void RemoveSource(IDrawSource source) => s_sources.Remove(source);
+
+    /// <summary>Fills <paramref name="list"/> with the frame seen by the current camera on a screen of the given size.</summary>
+    public static void BuildFrame(DrawList list, (int Width, int Height) screen)
+    {
+        Camera camera = Camera.Current;
+        list.Clear();
+        list.ClearColor = camera.BackgroundColor;
+
+        s_visible.Clear();
+        foreach (RendererComponent r in RendererComponent.All)
+        {
+            if (!r.Enabled || r.m_destroyed || !r.GameObject.ActiveInHierarchy)
+                continue;
+            s_visible.Add((SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder, r.Transform.Position.Z, r.Sequence, r));
+        }
+        s_visible.Sort(static (a, b) =>
+        {
+            int c = a.layer.CompareTo(b.layer);
+            if (c != 0)
+                return c;
+            c = a.order.CompareTo(b.order);
+            if (c != 0)
+                return c;
+            c = b.depth.CompareTo(a.depth);
+            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+        });
+        foreach (var entry in s_visible)
+            entry.renderer.Draw(list, camera, screen);
+        s_visible.Clear();
+
+        // A stable order: by rank, then by the order the sources were added.
+        var sources = s_sources.Select((s, i) => (s, i)).OrderBy(p => p.s.Order).ThenBy(p => p.i).ToArray();
+        foreach (var (source, _) in sources)
+            source.Draw(list, camera, screen);
+    }
+}

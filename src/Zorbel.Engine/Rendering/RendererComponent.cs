@@ -1,0 +1,30 @@
+namespace Zorbel.Engine;
+
+/// <summary>A component drawn in the world: it has a sorting layer and an order in it, and puts its items on the frame's list.</summary>
+/// <remarks>
+/// Every live renderer is known to <see cref="Renderer"/>, which draws those that are enabled and on an
+/// active object by (sorting layer, order in layer, depth: farther first, creation order).
+/// </remarks>
+public abstract class RendererComponent : Component
+{
+    private static readonly List<RendererComponent> s_all = new();
+
+    /// <summary>Named sorting layer; layers draw in the order of <see cref="SortingLayers"/>.</summary>
+    public string SortingLayerName { get; set; } = SortingLayers.Default;
+
+    /// <summary>Order within the sorting layer, lower first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>A disabled renderer draws nothing.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Every live renderer in creation order.</summary>
+    internal static List<RendererComponent> All => s_all;
+
+    /// <summary>Puts this renderer's items on the list, in screen pixels.</summary>
+    internal abstract void Draw(DrawList list, Camera camera, (int Width, int Height) screen);
+
+    internal override void OnAttached() => s_all.Add(this);
+
+    internal override void OnDestroyInternal() => s_all.Remove(this);
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Zorbel.Engine.Tests;
+
+public sealed class FrameLoopTests : IDisposable
+{
+    public FrameLoopTests()
+    {
+        World.Reset();
+        SortingLayers.Define(new[] { "Default", "board", "elem", "bubble" });
+    }
+
+    public void Dispose()
+    {
+        World.Reset();
+        SortingLayers.Define(new[] { SortingLayers.Default });
+    }
+
+    private static SpriteRenderer Sprite(string name, string layer, int order, float z = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(0, 0, z);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = name;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private sealed class Overlay : IDrawSource
+    {
+        public Overlay(int order, string name) => (Order, Name) = (order, name);
+
+        public int Order { get; }
+
+        public string Name { get; }
+
+        public void Draw(DrawList list, Camera camera, (int Width, int Height) screen)
+            => list.Items.Add(new TextDraw("font", Name, Vector2.Zero, 10, Color.White));
+    }
+
+    [Fact]
+    public void Sprites_draw_in_sorting_layer_then_order_then_depth_and_sources_after_them()
+    {
+        Sprite("bubble", "bubble", 0);
+        Sprite("elem-far", "elem", 1, z: 0f);
+        Sprite("elem-near", "elem", 1, z: -5f);
+        Sprite("board", "board", 100);
+        Sprite("elem-low", "elem", 0);
+        Sprite("hidden", "elem", 0).GameObject.SetActive(false);
+        Sprite("off", "elem", 0).Enabled = false;
+        Sprite("unknown-layer", "nope", 5);
+        var top = new Overlay(10, "top");
+        var under = new Overlay(1, "under");
+        Renderer.AddSource(top);
+        Renderer.AddSource(under);
+        try
+        {
+            var platform = new HeadlessPlatform();
+            new GameLoop(platform).Run(2);
+            var names = platform.LastFrame!.Items.Select(i => i switch
+            {
+                SpriteDraw s => s.Image,
+                TextDraw t => t.Text,
+                _ => "?",
+            });
+            Assert.Equal(new[] { "unknown-layer", "board", "elem-low", "elem-far", "elem-near", "bubble", "under", "top" }, names);
+            Assert.Equal(2, platform.FramesPresented);
+        }
+        finally
+        {
+            Renderer.RemoveSource(top);
+            Renderer.RemoveSource(under);
+        }
+    }
+
+    [Fact]
+    public void The_camera_maps_world_to_screen_and_back()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 8f;
+        cam.Transform.Position = new Vector3(1, 2, -10);
+        var screen = (540, 960);
+        Assert.Same(cam, Camera.Main);
+        Assert.Equal(new Vector2(270, 480), cam.WorldToScreen(new Vector3(1, 2, 0), screen));
+        Assert.Equal(new Vector2(270 + 60, 480 - 60), cam.WorldToScreen(new Vector3(2, 3, 0), screen));
+        Vector3 back = cam.ScreenToWorld(new Vector2(100, 700), screen);
+        Assert.Equal(new Vector2(100, 700), cam.WorldToScreen(back, screen));
+
+        var sprite = Sprite("piece", "Default", 0);
+        sprite.Transform.Position = new Vector3(2, 3, 0);
+        sprite.Transform.LocalScale = new Vector3(-2, 1, 1);
+        sprite.Transform.Rotation = 90f;
+        var list = new DrawList();
+        Renderer.BuildFrame(list, screen);
+        var draw = Assert.IsType<SpriteDraw>(Assert.Single(list.Items));
+        Assert.Equal(new Vector2(330, 420), draw.Center);
+        Assert.Equal(new Vector2(120, 60), draw.Size);
+        Assert.True(draw.FlipX);
+        Assert.Equal(-90f, draw.RotationDegrees);
+    }
+
+    [Fact]
+    public void Input_edges_follow_the_scripted_snapshots_and_the_pointer_maps_to_the_world()
+    {
+        var platform = new HeadlessPlatform();
+        var keys = new HashSet<Key> { Key.Escape };
+        var none = new HashSet<Key>();
+        var at = new Vector2(270, 480);
+        platform.EnqueueInput(
+            new InputSnapshot(at, false, false, none),
+            new InputSnapshot(at, true, false, keys),
+            new InputSnapshot(at + new Vector2(60, 0), true, false, keys),
+            new InputSnapshot(at, false, false, none));
+        var seen = new List<string>();
+        var probe = new GameObject("probe").AddComponent<InputProbe>();
+        probe.Seen = seen;
+        new GameLoop(platform).Run(5);
+        Assert.Equal(new[] { "", "down held back", "held", "up", "" }, seen);
+        Assert.Equal(new Vector3(0, 0, 0), Input.PointerWorldPosition);
+    }
+
+    private sealed class InputProbe : Behaviour
+    {
+        public List<string> Seen = new();
+
+        protected internal override void Update()
+        {
+            var parts = new List<string>();
+            if (Input.GetMouseButtonDown(0)) parts.Add("down");
+            if (Input.GetMouseButton(0)) parts.Add("held");
+            if (Input.GetMouseButtonUp(0)) parts.Add("up");
+            if (Input.BackPressed) parts.Add("back");
+            Seen.Add(string.Join(' ', parts));
+        }
+    }
+
+    [Fact]
+    public void Actions_queued_from_another_thread_run_on_the_loop_once()
+    {
+        var platform = new HeadlessPlatform();
+        var loop = new GameLoop(platform);
+        int runs = 0;
+        var thread = new Thread(() => MainThreadDispatcher.Enqueue(() => runs++));
+        thread.Start();
+        thread.Join();
+        Assert.Equal(0, runs);
+        loop.Run(3);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_frame_never_advances_time_by_more_than_a_tenth_of_a_second()
+    {
+        var platform = new HeadlessPlatform { Step = 2f };
+        new GameLoop(platform).Run(3);
+        Assert.Equal(0.3f, Time.TimeSinceStart, 5);
+    }
+
+    [Fact]
+    public void The_wall_clock_can_be_set_and_advanced()
+    {
+        var start = new DateTime(2026, 1, 2, 3, 4, 5);
+        Clock.Set(start);
+        Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(start.AddMinutes(30), Clock.Now);
+        World.Reset();
+        Assert.InRange(Clock.Now, DateTime.Now.AddSeconds(-5), DateTime.Now.AddSeconds(5));
+    }
+}
