@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Zorbel.Engine.UI;
+
+/// <summary>Scales a canvas from a reference resolution: the canvas is as wide as the reference, its height follows the screen.</summary>
+public sealed class CanvasScaler : Component
+{
+    /// <summary>Width and height the interface was laid out for; only the width sets the scale.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(640f, 960f);
+}

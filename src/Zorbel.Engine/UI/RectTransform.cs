@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Zorbel.Engine.UI;
+
+/// <summary>The rectangle of an interface element, anchored to its parent's rectangle.</summary>
+/// <remarks>
+/// The object's <see cref="Transform"/> stays the one truth of where the element is: the anchored position is a
+/// view of its local position measured from the anchor reference point. When the parent's rectangle changes
+/// size (another screen, a layout change) the local position moves with the anchors, so the anchored position
+/// holds, and tweens that move the transform directly keep working.
+/// </remarks>
+public sealed class RectTransform : Component
+{
+    private Vector2 m_anchorMin = new(0.5f, 0.5f);
+    private Vector2 m_anchorMax = new(0.5f, 0.5f);
+    private Vector2 m_pivot = new(0.5f, 0.5f);
+    private Vector2 m_sizeDelta = new(100f, 100f);
+    private Vector2 m_anchorReference;
+    private bool m_referenceKnown;
+
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMin { get => m_anchorMin; set => ChangeLayout(() => m_anchorMin = value); }
+
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMax { get => m_anchorMax; set => ChangeLayout(() => m_anchorMax = value); }
+
+    /// <summary>The point of the rectangle that sits at the anchored position, as a fraction of its size.</summary>
+    public Vector2 Pivot { get => m_pivot; set => ChangeLayout(() => m_pivot = value); }
+
+    /// <summary>Size added to the anchors' span (the whole size when both anchors coincide).</summary>
+    public Vector2 SizeDelta { get => m_sizeDelta; set => ChangeLayout(() => m_sizeDelta = value); }
+
+    /// <summary>Position of the pivot relative to the anchor reference point, in the parent's units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Sync();
+            Vector3 local = Transform.LocalPosition;
+            return new Vector2(local.X, local.Y) - m_anchorReference;
+        }
+        set
+        {
+            Sync();
+            Vector3 local = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(value + m_anchorReference, local.Z);
+        }
+    }
+
+    /// <summary>The parent's rectangle, or null at the top of an interface tree.</summary>
+    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+
+    /// <summary>Width and height of the rectangle.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            RectTransform? parent = ParentRect;
+            return parent is null ? m_sizeDelta : parent.Size * (m_anchorMax - m_anchorMin) + m_sizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle in its own local space (y up; X, Y is the lower-left corner, the pivot is the origin).</summary>
+    public RectangleF Rect
+    {
+        get
+        {
+            Vector2 size = Size;
+            return new RectangleF(-m_pivot.X * size.X, -m_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Sets the size along both axes so the rectangle has exactly this size.</summary>
+    public void SetSize(Vector2 size)
+    {
+        RectTransform? parent = ParentRect;
+        SizeDelta = parent is null ? size : size - parent.Size * (m_anchorMax - m_anchorMin);
+    }
+
+    /// <summary>Anchors to the parent's whole rectangle with no margin.</summary>
+    public void Stretch()
+    {
+        ChangeLayout(() =>
+        {
+            m_anchorMin = Vector2.Zero;
+            m_anchorMax = Vector2.One;
+            m_sizeDelta = Vector2.Zero;
+        });
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Keeps the anchored position when the parent's rectangle or this element's anchors changed.</summary>
+    internal void Sync()
+    {
+        Vector2 reference = ComputeAnchorReference();
+        if (!m_referenceKnown)
+        {
+            m_anchorReference = reference;
+            m_referenceKnown = true;
+            return;
+        }
+        if (reference == m_anchorReference)
+            return;
+        Vector3 local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X + reference.X - m_anchorReference.X, local.Y + reference.Y - m_anchorReference.Y, local.Z);
+        m_anchorReference = reference;
+    }
+
+    private void ChangeLayout(Action change)
+    {
+        Sync();
+        Vector2 anchored = AnchoredPosition;
+        change();
+        m_anchorReference = ComputeAnchorReference();
+        AnchoredPosition = anchored;
+    }
+
+    /// <summary>Where the anchors put the pivot before the anchored position is added, relative to the parent's pivot.</summary>
+    private Vector2 ComputeAnchorReference()
+    {
+        RectTransform? parent = ParentRect;
+        if (parent is null)
+            return Vector2.Zero;
+        RectangleF p = parent.Rect;
+        var size = new Vector2(p.Width, p.Height);
+        var min = new Vector2(p.X, p.Y) + size * m_anchorMin;
+        var max = new Vector2(p.X, p.Y) + size * m_anchorMax;
+        return Vector2.Lerp(min, max, m_pivot);
+    }
+}
