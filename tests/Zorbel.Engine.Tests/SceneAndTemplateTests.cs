@@ -41,6 +41,30 @@ public sealed class SceneAndTemplateTests : IDisposable
         Assert.Equal(new[] { ("GameScene", SceneManager.IndexOf("GameScene")) }, loaded);
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_a_scene_is_built_waits_for_the_next_frame()
+    {
+        Counter? login = null;
+        SceneManager.Register("LoginScene", () =>
+        {
+            login = new GameObject("login").AddComponent<Counter>();
+            SceneManager.LoadScene("SelectLevelScene");
+        });
+        SceneManager.Register("SelectLevelScene", () => new GameObject("map"));
+        SceneManager.LoadSceneNow("LoginScene");
+        World.Step(Time.FixedStep);
+        Assert.Equal("SelectLevelScene", SceneManager.ActiveSceneName);
+        Assert.Equal(1, login!.Updates);
+        Assert.True(login == null);
+    }
+
     [Fact]
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {

@@ -10,6 +10,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Counts the times the object left the active hierarchy; timed steps started before a deactivation die with it.</summary>
     internal int m_deactivations;
 
+    /// <summary>Tweens running on this object, so "is it being tweened" needs no search.</summary>
+    internal int m_tweenCount;
+
     /// <summary>Makes an object at the root of the current scene (under <paramref name="parent"/> when given).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {

@@ -13,6 +13,7 @@ public static class World
     private static readonly List<Behaviour> s_behaviours = new();
     private static readonly List<(EngineObject obj, float at)> s_pendingDestroy = new();
     private static readonly List<Action> s_endOfFrame = new();
+    private static readonly List<Action> s_endOfNextFrame = new();
     // The engine's own systems come first and in this order: timed steps, then tweens.
     private static readonly List<IFrameSystem> s_systems = new() { TimedSteps.FrameSystem, Tweens.FrameSystem };
     private static bool s_behavioursDirty;
@@ -31,6 +32,11 @@ public static class World
     public static void Step(float deltaTime)
     {
         Time.Advance(deltaTime);
+        if (s_endOfNextFrame.Count > 0)
+        {
+            s_endOfFrame.AddRange(s_endOfNextFrame);
+            s_endOfNextFrame.Clear();
+        }
 
         Behaviour[] frame = s_behaviours.ToArray();
         foreach (Behaviour b in frame)
@@ -66,6 +72,9 @@ public static class World
 
     /// <summary>Runs an action once the current frame has finished (after the destroys of the frame).</summary>
     public static void AtEndOfFrame(Action action) => s_endOfFrame.Add(action);
+
+    /// <summary>Runs an action at the end of the next frame (a scene load asked for while a scene is being built).</summary>
+    internal static void AtEndOfNextFrame(Action action) => s_endOfNextFrame.Add(action);
 
     /// <summary>Keeps an object (with its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj)
@@ -123,6 +132,7 @@ public static class World
         s_behaviours.Clear();
         s_pendingDestroy.Clear();
         s_endOfFrame.Clear();
+        s_endOfNextFrame.Clear();
         foreach (IFrameSystem system in s_systems)
             system.Reset();
         Time.Reset();

@@ -4,11 +4,14 @@ namespace Zorbel.Engine;
 /// <remarks>
 /// A load asked for during a frame takes effect at the end of that frame, after its destroys, so no handler
 /// ever sees its own scene vanish under it. When several loads are asked for in one frame, the last one wins.
+/// A load asked for while a scene is being built (by its builder, or by a component woken by it) waits for
+/// the end of the next frame, so the new scene's objects get their first frame.
 /// </remarks>
 public static class SceneManager
 {
     private static readonly Dictionary<string, (int index, Action build)> s_scenes = new();
     private static string? s_pending;
+    private static bool s_building;
 
     /// <summary>Name of the scene loaded last ("" before the first load).</summary>
     public static string ActiveSceneName { get; private set; } = "";
@@ -44,7 +47,11 @@ public static class SceneManager
         }
         bool first = s_pending is null;
         s_pending = name;
-        if (first)
+        if (!first)
+            return;
+        if (s_building)
+            World.AtEndOfNextFrame(LoadPending);
+        else
             World.AtEndOfFrame(LoadPending);
     }
 
@@ -60,8 +67,16 @@ public static class SceneManager
         World.DestroyScene();
         ActiveSceneName = name;
         ActiveSceneIndex = scene.index;
-        scene.build();
-        SceneLoaded?.Invoke(name, scene.index);
+        s_building = true;
+        try
+        {
+            scene.build();
+            SceneLoaded?.Invoke(name, scene.index);
+        }
+        finally
+        {
+            s_building = false;
+        }
     }
 
     private static void LoadPending()
@@ -75,6 +90,7 @@ public static class SceneManager
     {
         SceneLoaded = null;
         s_pending = null;
+        s_building = false;
         ActiveSceneName = "";
         ActiveSceneIndex = -1;
     }

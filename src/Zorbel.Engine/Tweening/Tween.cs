@@ -22,6 +22,8 @@ public sealed class Tween
         Duration = Math.Max(0f, duration);
         m_begin = begin;
         BornFrame = Time.FrameCount;
+        if (target is not null)
+            target.m_tweenCount++;
     }
 
     /// <summary>The scene object being tweened (null for a delayed call).</summary>
@@ -97,7 +99,7 @@ public sealed class Tween
             return;
         if (!complete || SubjectDead)
         {
-            IsActive = false;
+            End();
             return;
         }
         m_apply ??= m_begin();
@@ -113,7 +115,7 @@ public sealed class Tween
             return;
         if (SubjectDead)
         {
-            IsActive = false;
+            End();
             return;
         }
         m_elapsed += deltaTime;
@@ -138,11 +140,18 @@ public sealed class Tween
         m_apply(Easing.Evaluate(Ease, u));
     }
 
+    private void End()
+    {
+        IsActive = false;
+        if (Target is not null)
+            Target.m_tweenCount--;
+    }
+
     private void Finish()
     {
         bool backAtStart = LoopType == LoopType.PingPong && Loops > 0 && Loops % 2 == 0;
         m_apply!(backAtStart ? 0f : 1f);
-        IsActive = false;
+        End();
         if (m_onComplete is null || SubjectDead)
             return;
         m_onComplete(m_hasCompletionValue ? m_completionValue : Target);

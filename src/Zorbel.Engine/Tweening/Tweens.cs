@@ -130,16 +130,7 @@ public static class Tweens
 
     /// <summary>True while a tween runs (or waits for its delay) on the object or one of its components.</summary>
     public static bool IsTweening(GameObject? obj)
-    {
-        if (!EngineObject.IsAlive(obj))
-            return false;
-        foreach (Tween tween in s_tweens)
-        {
-            if (tween.IsActive && ReferenceEquals(tween.Target, obj))
-                return true;
-        }
-        return false;
-    }
+        => EngineObject.IsAlive(obj) && obj!.m_tweenCount > 0;
 
     /// <summary>Stops every tween of the object; with <paramref name="complete"/> each jumps to its end and runs its completion once. Returns how many.</summary>
     public static int Kill(GameObject? obj, bool complete = false)
@@ -189,6 +180,11 @@ public static class Tweens
     {
         public void Tick(float deltaTime) => Tweens.Tick(deltaTime);
 
-        public void Reset() => s_tweens.Clear();
+        public void Reset()
+        {
+            foreach (Tween tween in s_tweens)
+                tween.Kill();
+            s_tweens.Clear();
+        }
     }
 }
