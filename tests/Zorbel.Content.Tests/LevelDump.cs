@@ -1,5 +1,5 @@
 using System.Text;
-using Zorbel.Game.Board.Level;
+using Zorbel.Game;
 
 namespace Zorbel.Content.Tests;
 

@@ -1,6 +1,6 @@
 using Zorbel.Content.Levels;
 using Zorbel.Content.Nrbf;
-using Zorbel.Game.Board.Level;
+using Zorbel.Game;
 
 namespace Zorbel.Content.Tests;
 

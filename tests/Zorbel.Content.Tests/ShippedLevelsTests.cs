@@ -1,5 +1,5 @@
 using Zorbel.Content.Levels;
-using Zorbel.Game.Board.Level;
+using Zorbel.Game;
 
 namespace Zorbel.Content.Tests;
 

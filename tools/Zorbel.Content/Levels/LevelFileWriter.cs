@@ -1,6 +1,6 @@
 using Zorbel.Content.Nrbf;
-using Zorbel.Game.Board.Level;
-using F = Zorbel.Game.Board.Level.LevelFileFormat;
+using Zorbel.Game;
+using F = Zorbel.Game.LevelFileFormat;
 
 namespace Zorbel.Content.Levels;
 

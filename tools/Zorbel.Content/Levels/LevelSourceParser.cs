@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zorbel.Game.Board.Level;
+using Zorbel.Game;
 
 namespace Zorbel.Content.Levels;
 

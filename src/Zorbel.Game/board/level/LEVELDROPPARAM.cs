@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>One row of the drop-parameter table: moves, colour weights, bottle chance and star scores of a level.</summary>
 public sealed class LEVELDROPPARAM

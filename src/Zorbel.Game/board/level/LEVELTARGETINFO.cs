@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>One row of the level target table: which kinds of target a level counts.</summary>
 public sealed class LEVELTARGETINFO

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>One named layer of a board in a level file.</summary>
 public sealed class LayerData

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>A level file of one board.</summary>
 public sealed class LevelData

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>A level file of one or more boards played in order, or of one big board.</summary>
 public sealed class LevelDataMultiLevel

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>A level file of several boards whose probability tiles spawn special pieces with the given chances.</summary>
 public sealed class LevelDataMultiLevelCustomProb

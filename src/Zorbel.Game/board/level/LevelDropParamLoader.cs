@@ -1,7 +1,8 @@
+using System.Globalization;
 using Zorbel.Engine;
 using Zorbel.Game.Services;
 
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>The drop-parameter table "levels/levelDropParam", read once per run, and the two colour tables of the level played.</summary>
 public sealed class LevelDropParamLoader
@@ -14,10 +15,10 @@ public sealed class LevelDropParamLoader
     public Dictionary<int, LEVELDROPPARAM> m_mapLevelDropParams = new();
 
     /// <summary>The level's cumulative colour table: upper bounds of "elem1" to "elem7" on a 0 to 10000 scale.</summary>
-    public float[] m_runTimeBaseDropElemProbRange = [];
+    public float[] m_runTimeBaseDropElemProbRange = new float[7];
 
     /// <summary>The cumulative table of six equal colours.</summary>
-    public float[] m_autoRunBaseDropElemProbRange = [];
+    public float[] m_autoRunBaseDropElemProbRange = EvenColourTable();
 
     /// <summary>The one loader of the run; the first call reads the table.</summary>
     public static LevelDropParamLoader getInstance()
@@ -84,21 +85,25 @@ public sealed class LevelDropParamLoader
     /// <summary>Fills the level's cumulative colour table and the equal-colours table, both on a 0 to 10000 scale.</summary>
     public void initBaseDropElemProp(int nLevelID)
     {
-        float sixth = 1f / 6f;
-        m_autoRunBaseDropElemProbRange = [sixth, sixth, sixth, sixth, sixth, sixth, 0f];
+        m_autoRunBaseDropElemProbRange = EvenColourTable();
         LEVELDROPPARAM? row = getDropParamByLevelID(nLevelID);
         if (row is null)
         {
             // A level without a row still needs pieces: it draws the six colours evenly.
             CookieLog.Log("initBaseDropElemProp: no drop row for level " + nLevelID + ", six even colours");
-            m_runTimeBaseDropElemProbRange = (float[])m_autoRunBaseDropElemProbRange.Clone();
+            m_runTimeBaseDropElemProbRange = EvenColourTable();
+            return;
         }
-        else
-        {
-            m_runTimeBaseDropElemProbRange = (float[])row.fElemProb.Clone();
-        }
-        Accumulate(m_autoRunBaseDropElemProbRange);
+        m_runTimeBaseDropElemProbRange = (float[])row.fElemProb.Clone();
         Accumulate(m_runTimeBaseDropElemProbRange);
+    }
+
+    private static float[] EvenColourTable()
+    {
+        float sixth = 1f / 6f;
+        float[] table = [sixth, sixth, sixth, sixth, sixth, sixth, 0f];
+        Accumulate(table);
+        return table;
     }
 
     private static void Accumulate(float[] table)
@@ -124,6 +129,16 @@ public sealed class LevelDropParamLoader
                 count++;
         }
         return count;
+    }
+
+    /// <summary>A plain colour "elem1" to "elemN" drawn evenly from the level's colours, "elem7" left out.</summary>
+    public string getCustomBaseDropTag(int nLevelID)
+    {
+        int n = getDropElemNum(nLevelID);
+        LEVELDROPPARAM? row = getDropParamByLevelID(nLevelID);
+        if (row is not null && row.fElemProb[6] > 0.01f)
+            n--;
+        return "elem" + Rng.Range(1, n + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public float getBottleProbByLevelID(int nLevelID) => getDropParamByLevelID(nLevelID)?.fBottleProb ?? 0f;

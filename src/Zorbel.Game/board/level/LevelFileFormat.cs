@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>The record names a level file carries and the limits its reader holds it to.</summary>
 public static class LevelFileFormat

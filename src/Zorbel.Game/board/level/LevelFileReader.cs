@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>
 /// Reads a level file without loading any type: only the six level records and the generic list and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>The common text layout of the level tables: lines, two header lines, comma-separated cells.</summary>
 public static class LevelTableText

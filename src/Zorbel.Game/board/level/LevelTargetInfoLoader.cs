@@ -1,7 +1,7 @@
 using Zorbel.Engine;
 using Zorbel.Game.Services;
 
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>The level target table "levels/levelTargetInfo", read once per run, and the target key of every tile tag.</summary>
 public sealed class LevelTargetInfoLoader

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>One row of the per-board target table of levels of several boards.</summary>
 public sealed class SUBLEVELTARGET

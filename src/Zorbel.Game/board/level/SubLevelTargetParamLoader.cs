@@ -2,7 +2,7 @@ using System.Globalization;
 using Zorbel.Engine;
 using Zorbel.Game.Services;
 
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>The per-board target table "levels/subLevelTargetParam", read once per run.</summary>
 public sealed class SubLevelTargetParamLoader

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>One target of a level: its key, icon, how many must be collected and how many have been.</summary>
 public sealed class TargetInfo

@@ -1,4 +1,4 @@
-namespace Zorbel.Game.Board.Level;
+namespace Zorbel.Game;
 
 /// <summary>One tile of a layer in a level file: palette tag, cell and place in its chain.</summary>
 public sealed class TileParam

@@ -1,4 +1,4 @@
-using Zorbel.Game.Board.Level;
+using Zorbel.Game;
 using Zorbel.Game.Services;
 using Zorbel.Game.Tests.Services;
 
@@ -62,6 +62,15 @@ public sealed class LevelTableTests : IDisposable
         Assert.Equal(4, loader.getDropElemNum(5));
         Assert.Equal(7, loader.getDropElemNum(6));
         Assert.Equal(0, loader.getDropElemNum(99));
+        var five = new HashSet<string>();
+        var six = new HashSet<string>();
+        for (int i = 0; i < 200; i++)
+        {
+            five.Add(loader.getCustomBaseDropTag(5));
+            six.Add(loader.getCustomBaseDropTag(6));
+        }
+        Assert.Equal(["elem1", "elem2", "elem3", "elem4"], five.Order());
+        Assert.Equal(["elem1", "elem2", "elem3", "elem4", "elem5", "elem6"], six.Order());
         loader.initBaseDropElemProp(5);
         Assert.Equal([2500f, 5000f, 7500f, 10000f, 10000f, 10000f, 10000f], loader.m_runTimeBaseDropElemProbRange);
         Assert.Equal([1666.6667f, 3333.3335f, 5000f, 6666.667f, 8333.334f, 10000.001f, 10000.001f], loader.m_autoRunBaseDropElemProbRange);
