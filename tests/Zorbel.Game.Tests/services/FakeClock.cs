@@ -1,7 +1,7 @@
 namespace Zorbel.Game.Tests.Services;
 
 /// <summary>A wall clock that stands still until moved, in a fixed time zone (UTC unless given).</summary>
-internal sealed class FakeClock : TimeProvider
+public sealed class FakeClock : TimeProvider
 {
     private readonly TimeZoneInfo m_zone;
 
