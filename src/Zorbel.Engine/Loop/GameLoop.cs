@@ -9,7 +9,6 @@ public sealed class GameLoop
     {
         Platform = platform;
         TextMetrics.Use(platform);
-        UI.TextMetrics.Measure = platform.MeasureText;
         Screen.SetSize(platform.ScreenSize.Width, platform.ScreenSize.Height);
     }
 
