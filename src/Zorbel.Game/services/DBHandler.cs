@@ -195,5 +195,5 @@ public sealed partial class DBHandler : Behaviour
 
     /// <summary>The local date <paramref name="daysBack"/> days before today, as "yyyy-MM-dd".</summary>
     private static string LocalDate(int daysBack = 0)
-        => Util.Clock.GetLocalNow().Date.AddDays(-daysBack).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        => Clock.Now.Date.AddDays(-daysBack).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

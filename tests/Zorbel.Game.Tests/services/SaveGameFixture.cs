@@ -3,13 +3,12 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Services;
 
-/// <summary>A saved game in a fresh temporary data folder, on a fixed clock (6 Dec 2016 12:00, UTC).</summary>
+/// <summary>A saved game in a fresh temporary data folder, on a stopped clock (6 Dec 2016 12:00 local time).</summary>
 public abstract class SaveGameFixture : IDisposable
 {
-    protected static readonly DateTimeOffset Start = new(2016, 12, 6, 12, 0, 0, TimeSpan.Zero);
+    protected static readonly DateTime Start = new(2016, 12, 6, 12, 0, 0);
 
     protected readonly string Folder;
-    protected readonly FakeClock Clock = new(Start);
 
     protected SaveGameFixture()
     {
@@ -20,7 +19,7 @@ public abstract class SaveGameFixture : IDisposable
         Directory.CreateDirectory(Folder);
         DataFolder.Path = Folder;
         GameSettings.Reload();
-        Util.Clock = Clock;
+        Clock.Set(Start);
     }
 
     public virtual void Dispose()
@@ -28,7 +27,6 @@ public abstract class SaveGameFixture : IDisposable
         World.Reset();
         RamData.Reset();
         Config.RELEASE_VERSION = true;
-        Util.Clock = TimeProvider.System;
         DataFolder.Path = null!;
         GameSettings.Reload();
         Directory.Delete(Folder, recursive: true);
@@ -41,7 +39,9 @@ public abstract class SaveGameFixture : IDisposable
     /// <summary>Starts the game's saved game as the persistent root does (after dropping any earlier one).</summary>
     protected static DBHandler Open()
     {
+        DateTime now = Clock.Now;
         World.Reset();
+        Clock.Set(now);
         return new GameObject("DontDestroy").AddComponent<DBHandler>();
     }
 
