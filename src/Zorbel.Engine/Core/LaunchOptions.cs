@@ -6,13 +6,13 @@ namespace Zorbel.Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE]";
+        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE] [--scene NAME]";
 
     /// <summary>The options of this run (the defaults until the program sets them).</summary>
     public static LaunchOptions Current { get; set; } = new();
 
-    /// <summary>Folder of the saved data.</summary>
-    public string DataDir { get; init; } = DefaultDataDir();
+    /// <summary>Folder of the saved data, or null for the default under the user's data home.</summary>
+    public string? DataDir { get; init; }
 
     /// <summary>Seed of the random generator, or null for a seed from the clock.</summary>
     public int? Seed { get; init; }
@@ -32,16 +32,8 @@ public sealed record LaunchOptions
     /// <summary>Input script replayed instead of the devices.</summary>
     public string? InputFile { get; init; }
 
-    /// <summary>"$XDG_DATA_HOME/zorbel", else "~/.local/share/zorbel".</summary>
-    public static string DefaultDataDir()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // A relative XDG_DATA_HOME is invalid and to be ignored.
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "zorbel");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        return Path.Combine(home, ".local", "share", "zorbel");
-    }
+    /// <summary>The scene to start with instead of the first one, or null.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Reads the command line; on a bad one, <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -55,7 +47,7 @@ public sealed record LaunchOptions
                 options = options with { Headless = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--input"))
+            if (name is not ("--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--input" or "--scene"))
             {
                 error = $"unknown option \"{name}\"";
                 return false;
@@ -97,6 +89,11 @@ public sealed record LaunchOptions
                     if (!File.Exists(value))
                         return Fail($"--input: no such file \"{value}\"", out error);
                     options = options with { InputFile = Path.GetFullPath(value) };
+                    break;
+                case "--scene":
+                    if (value.Length == 0)
+                        return Fail("--scene needs a scene name", out error);
+                    options = options with { Scene = value };
                     break;
             }
         }
