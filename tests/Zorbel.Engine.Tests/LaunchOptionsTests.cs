@@ -21,12 +21,13 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void With_no_options_nothing_is_fixed()
+    public void With_no_options_nothing_is_fixed_and_the_data_goes_under_the_data_home()
     {
         Assert.True(LaunchOptions.TryParse([], out LaunchOptions o, out _));
 
-        Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal((null, null, null, null, null, false, null), (o.DataDir, o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile));
+        Assert.Equal((null, null, null, null, false, null, null), (o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene));
+        Assert.Equal(LaunchOptions.DefaultDataDir(), o.DataDir);
+        Assert.EndsWith("/zorbel", o.DataDir);
     }
 
     [Theory]

@@ -11,8 +11,8 @@ public sealed record LaunchOptions
     /// <summary>The options of this run (the defaults until the program sets them).</summary>
     public static LaunchOptions Current { get; set; } = new();
 
-    /// <summary>Folder of the saved data, or null for the default under the user's data home.</summary>
-    public string? DataDir { get; init; }
+    /// <summary>Folder of the saved data.</summary>
+    public string DataDir { get; init; } = DefaultDataDir();
 
     /// <summary>Seed of the random generator, or null for a seed from the clock.</summary>
     public int? Seed { get; init; }
@@ -34,6 +34,17 @@ public sealed record LaunchOptions
 
     /// <summary>The scene to start with instead of the first one, or null.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>"$XDG_DATA_HOME/zorbel", else "~/.local/share/zorbel".</summary>
+    public static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is invalid and to be ignored.
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "zorbel");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(home, ".local", "share", "zorbel");
+    }
 
     /// <summary>Reads the command line; on a bad one, <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)

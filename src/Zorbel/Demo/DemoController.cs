@@ -12,7 +12,7 @@ internal sealed class DemoController : Behaviour
 
     public DemoController(TextRenderer taps) => m_taps = taps;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackPressed)
         {
