@@ -2,6 +2,7 @@ using Zorbel.Demo;
 using Zorbel.Engine;
 using Zorbel.Engine.Raylib;
 using Zorbel.Game;
+using Zorbel.Game.Services;
 
 namespace Zorbel;
 
@@ -46,6 +47,8 @@ internal static class Program
             string scene = options.Scene ?? first;
             if (!SceneManager.IsRegistered(scene))
                 return Refuse($"--scene: there is no scene \"{scene}\"");
+            // The persistent root belongs in the first scene; until the login scene exists the program makes it here.
+            new GameObject("DontDestroy").AddComponent<DontDestoryScript>();
             SceneManager.LoadSceneNow(scene);
             loop.Run(options.Frames ?? -1);
             Log.Info($"stopped after {loop.Frames} frames");
