@@ -27,9 +27,7 @@ public abstract class Behaviour : Component
             if (m_enabled == value)
                 return;
             m_enabled = value;
-            // Set before the component is attached, the flag simply takes effect when it is added.
-            if (IsAttached)
-                GameObject.RefreshActivation();
+            GameObject.RefreshActivation();
         }
     }
 

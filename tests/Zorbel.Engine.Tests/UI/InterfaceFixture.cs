@@ -9,21 +9,17 @@ public abstract class InterfaceFixture : IDisposable
     protected InterfaceFixture()
     {
         World.Reset();
-        Screen.SetSize(640, 960);
+        Canvas.ScreenSize = (640, 960);
     }
 
-    public virtual void Dispose()
-    {
-        World.Reset();
-        Screen.SetSize(Screen.DefaultSize.Width, Screen.DefaultSize.Height);
-    }
+    public virtual void Dispose() => World.Reset();
 
     /// <summary>Screen pixel of a canvas point on the 640 × 960 screen.</summary>
-    protected static Vector2 At(float x, float y) => new(320f + x, 480f - y);
+    protected static Vector2 Screen(float x, float y) => new(320f + x, 480f - y);
 
     protected static void Frame(Vector2 pointer, bool down)
     {
-        Input.Feed(new InputSnapshot(pointer, down, false, new HashSet<Key>()));
+        EventSystem.Current.Process(pointer, down);
         World.Step(Time.FixedStep);
     }
 
@@ -47,7 +43,7 @@ public abstract class InterfaceFixture : IDisposable
     protected static DrawList Draw(Canvas canvas, (int, int)? screen = null)
     {
         var list = new DrawList();
-        canvas.Draw(list, screen ?? Screen.Size);
+        canvas.Draw(list, screen ?? Canvas.ScreenSize);
         return list;
     }
 }

@@ -1,0 +1,31 @@
+using Zorbel.Engine;
+
+namespace Zorbel.Game;
+
+/// <summary>The level controller of the game scene: owner of the level-wide state, reached through <see cref="instance"/>.</summary>
+public sealed partial class LevelDataMapUtil : Behaviour
+{
+    /// <summary>The controller of the running game scene.</summary>
+    public static LevelDataMapUtil instance = null!;
+
+    /// <summary>Material of every tile made by the factory.</summary>
+    public SpriteMaterial m_customSpriteMaterial = SpriteMaterial.Normal;
+    /// <summary>Material of "meta2" tiles and cell masks.</summary>
+    public SpriteMaterial m_customSpriteMaskMaterial = SpriteMaterial.Normal;
+    /// <summary>Material of probability tiles.</summary>
+    public SpriteMaterial m_ProbTileMaterial = SpriteMaterial.Normal;
+    /// <summary>The in-level screen.</summary>
+    public GameSceneUIScript? m_GameSceneUI = null;
+    /// <summary>The tile palette.</summary>
+    public TileSetManager m_tileSetManager = new();
+    /// <summary>Score of the level.</summary>
+    public int m_nTotalScore = 0;
+    /// <summary>The level being played.</summary>
+    public int m_nLevelID = 0;
+    /// <summary>The current board.</summary>
+    public TileMap m_curTileMap = null!;
+    /// <summary>Index of the current board of a multi-board level.</summary>
+    public int m_nCurMapIndex = 0;
+    /// <summary>Moves left.</summary>
+    public int m_nCurMoves = 0;
+}

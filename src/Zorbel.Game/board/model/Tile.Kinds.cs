@@ -1,0 +1,76 @@
+namespace Zorbel.Game;
+
+/// <summary>The kind tests of a tile: all read the tag, which is the tile's kind.</summary>
+public sealed partial class Tile
+{
+    /// <summary>Computes the colour group from the tag: the part before the first "_", nothing for kinds that never match, else the whole tag.</summary>
+    public void initSameKindSubTag()
+    {
+        int underscore = m_strTag.IndexOf('_');
+        if (underscore >= 0)
+            m_strSamekindSubTag = m_strTag.Substring(0, underscore);
+        else if (m_strTag == "balloon" || m_strTag.Contains("nut") || m_strTag.Contains("rainbowcake"))
+            m_strSamekindSubTag = "";
+        else
+            m_strSamekindSubTag = m_strTag;
+    }
+
+    /// <summary>Whether this piece and <paramref name="tile"/> count as one colour for runs and shapes.</summary>
+    /// <remarks>Not symmetric: only the argument is refused for being marked or still sliding into a special item.</remarks>
+    public bool isSameKind(Tile tile)
+    {
+        if (tile.m_bIsNeedRemove || !tile.m_bMovePropElemComplete)
+            return false;
+        if (QuibUtil.isTransGrid(m_nRow, m_nCol) || QuibUtil.isTransGrid(tile.m_nRow, tile.m_nCol))
+            return false;
+        if (neverMatches(m_strTag) || neverMatches(tile.m_strTag))
+            return false;
+        if (m_enumPropType == enumPROPTYPE.PropType_2T || tile.m_enumPropType == enumPROPTYPE.PropType_2T)
+            return false;
+        if (m_strTag == tile.m_strTag)
+            return true;
+        return m_strSamekindSubTag.Length > 0 && m_strSamekindSubTag == tile.m_strSamekindSubTag;
+    }
+
+    private static bool neverMatches(string tag)
+        => tag.Contains("nut") || tag.Contains("rainbowcake") || tag.Contains("balloon") || tag.Contains("pretzel") || tag == "elem_5";
+
+    /// <summary>The tag contains "_bottle".</summary>
+    public bool isBottleElem() => m_strTag.Contains("_bottle");
+
+    /// <summary>A gingerman: the tag contains "elem" and "man".</summary>
+    public bool isGingerman() => m_strTag.Contains("elem") && m_strTag.Contains("man");
+
+    /// <summary>The tag contains "wheel".</summary>
+    public bool isWheel() => m_strTag.Contains("wheel");
+
+    /// <summary>The tag contains "rainbowcake".</summary>
+    public bool isRainbowCake() => m_strTag.Contains("rainbowcake");
+
+    /// <summary>A piece of the "elem" layer: the tag contains "elem" or is "bubble".</summary>
+    public bool isGridElem() => m_strTag.Contains("elem") || m_strTag == "bubble";
+
+    /// <summary>The current board's "trans" layer holds a tile at this tile's cell.</summary>
+    public bool isCoveredByTrans() => QuibUtil.isTransGrid(m_nRow, m_nCol);
+
+    /// <summary>The tag of the special item this piece turns into when removed; empty when it turns into none.</summary>
+    public string getRewardPropTag()
+    {
+        if (m_enumRewardPropType == enumPROPTYPE.PropType_NULL)
+            return "";
+        int underscore = m_strTag.IndexOf('_');
+        string colour = underscore >= 0 ? m_strTag.Substring(0, underscore) : m_strTag;
+        // The seventh colour fires its shapes instead of making special items.
+        if (colour == "elem7")
+            return "";
+        return m_enumRewardPropType switch
+        {
+            enumPROPTYPE.PropType_FISH => colour + "_fish",
+            enumPROPTYPE.PropType_4V => colour + "_4V",
+            enumPROPTYPE.PropType_4H => colour + "_4H",
+            enumPROPTYPE.PropType_T or enumPROPTYPE.PropType_2T => colour + "_T",
+            enumPROPTYPE.PropType_5 => "elem_5",
+            _ => colour,
+        };
+    }
+}

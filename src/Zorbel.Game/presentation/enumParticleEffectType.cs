@@ -1,0 +1,38 @@
+namespace Zorbel.Game;
+
+/// <summary>The kinds of pooled particle effect; the numbers select the effect templates.</summary>
+public enum enumParticleEffectType
+{
+    EnumPSEffectType_BOMBT2 = 1,
+    EnumPSEffectType_DelElem = 2,
+    EnumPSEffectType_FishSel = 3,
+    EnumPSEffectType_CreateProp = 4,
+    EnumPSEffectType_EFFECT4H = 5,
+    EnumPSEffectType_EFFECT4V = 6,
+    EnumPSEffectType_EFFECT4HV = 7,
+    EnumPSEffectType_EFFECTSWAPTWO5 = 9,
+    EnumPSEffectType_FISHFLY = 10,
+    EnumPSEffectType_FISHFLY_HV = 11,
+    EnumPSEffectType_FISHFLY_T = 12,
+    EnumPSEffectType_BEAR = 13,
+    EnumPSEffectType_SAVEELEMBEAR = 21,
+    EnumPSEffectType_FLASHBG = 22,
+    EnumPSEffectType_EFFECT4HV_T = 23,
+    EnumPSEffectType_FISH_PRECRUSH = 32,
+    EnumPSEffectType_PROP5_ENERGY = 33,
+    EnumPSEffectType_MOVESTOPROP = 34,
+    EnumPSEffectType_BOMBT1 = 40,
+    EnumPSEffectType_COOKIEBLAST = 50,
+    EnumPSEffectType_GREAT = 51,
+    EnumPSEffectType_PERFECT = 52,
+    EnumPSEffectType_SUPER = 53,
+    EnumPSEffectType_NOMATCHES = 54,
+    EnumPSEffectType_ELEMBEARBREATH = 60,
+    EnumPSEffectType_5ELEMBREATH = 62,
+    EnumPSEffectType_PORTALIN = 70,
+    EnumPSEffectType_PORTALOUT = 71,
+    EnumPSEffectType_EFFECT_BOMB = 72,
+    EnumPSEffectType_EFFECT_SUPERBOMB = 73,
+    EnumPSEffectType_BOTTLEBREATH = 74,
+    EnumPSEffectType_SAVEELEMBOTTLE = 75,
+}

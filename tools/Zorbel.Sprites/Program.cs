@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text;
+using SkiaSharp;
+
+namespace Zorbel.Sprites;
+
+/// <summary>Writes the tile palette: its sprites under resources/tiles and its manifest resources/TileSets.json.</summary>
+/// <remarks>Run from the repository root (or pass the resources folder); the same build writes the same files.</remarks>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        string resources = args.Length > 0 ? args[0] : "resources";
+        if (!Directory.Exists(resources))
+        {
+            Console.Error.WriteLine("no resources folder at \"" + resources + "\"");
+            return 2;
+        }
+        List<(string Name, List<Entry> Tiles)> sets = Palette.Sets();
+        foreach (string sprite in sets.SelectMany(s => s.Tiles).Select(e => e.Sprite).Distinct())
+        {
+            if (!WriteSprite(resources, sprite))
+            {
+                Console.Error.WriteLine("no picture for sprite \"" + sprite + "\"");
+                return 1;
+            }
+        }
+        File.WriteAllText(Path.Combine(resources, "TileSets.json"), Manifest(sets), new UTF8Encoding(false));
+        Console.WriteLine(Path.Combine(resources, "TileSets.json"));
+        return 0;
+    }
+
+    private static bool WriteSprite(string resources, string sprite)
+    {
+        var info = new SKImageInfo(Painter.Size, Painter.Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        if (!Painter.Draw(surface.Canvas, sprite))
+            return false;
+        using SKImage image = surface.Snapshot();
+        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
+        string path = Path.Combine(resources, sprite + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (FileStream file = File.Create(path))
+            png.SaveTo(file);
+        Console.WriteLine(path);
+        return true;
+    }
+
+    /// <summary>The manifest, one entry a line so that a change to the palette reads as a small diff.</summary>
+    private static string Manifest(List<(string Name, List<Entry> Tiles)> sets)
+    {
+        var text = new StringBuilder();
+        text.Append("{\n  \"sets\": [\n");
+        for (int s = 0; s < sets.Count; s++)
+        {
+            text.Append("    { \"name\": \"").Append(sets[s].Name).Append("\", \"tiles\": [");
+            List<Entry> tiles = sets[s].Tiles;
+            for (int t = 0; t < tiles.Count; t++)
+            {
+                Entry e = tiles[t];
+                text.Append(t == 0 ? "\n" : ",\n");
+                text.Append("      { \"tag\": \"").Append(e.Tag)
+                    .Append("\", \"sprite\": \"").Append(e.Sprite)
+                    .Append("\", \"order\": ").Append(e.Order.ToString(CultureInfo.InvariantCulture))
+                    .Append(", \"rotation\": ").Append(e.Rotation.ToString(CultureInfo.InvariantCulture))
+                    .Append(", \"flipX\": ").Append(e.FlipX ? "true" : "false")
+                    .Append(", \"flipY\": ").Append(e.FlipY ? "true" : "false")
+                    .Append(", \"layer\": \"").Append(e.Layer).Append("\" }");
+            }
+            text.Append(tiles.Count > 0 ? "\n    ] }" : "] }");
+            text.Append(s + 1 < sets.Count ? ",\n" : "\n");
+        }
+        text.Append("  ]\n}\n");
+        return text.ToString();
+    }
+}
