@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test: the headless rule and engine tests, and the end-to-end runs of the real window under Xvfb.
 # Installs the system packages the window tests need when they are missing (as root, with apt-get).
-# Prints the totals last: "tests: N passed, N failed".
+# Arguments go to dotnet test (--filter NAME). Prints the totals last: "tests: N passed, N failed[, N skipped]".
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -22,7 +22,8 @@ fi
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 dotnet build Zorbel.slnx -c Release -nologo -v quiet || { echo "tests: 0 passed, 1 failed"; exit 1; }
-dotnet test Zorbel.slnx -c Release --no-build -nologo -v quiet --logger "trx" --results-directory "$results" "$@"
+# A hung test must not hold CI to its limit: the whole run gets 40 minutes (it takes a few).
+timeout --kill-after=30s 40m dotnet test Zorbel.slnx -c Release --no-build -nologo -v quiet --logger "trx" --results-directory "$results" "$@"
 status=$?
 
 passed=0; failed=0; skipped=0

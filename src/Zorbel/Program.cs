@@ -1,10 +1,75 @@
+using Zorbel.Demo;
+using Zorbel.Engine;
+using Zorbel.Engine.Raylib;
+using Zorbel.Game;
+using Zorbel.Game.Services;
+
 namespace Zorbel;
 
 internal static class Program
 {
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+
     private static int Main(string[] args)
     {
-        Console.WriteLine("Zorbel");
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (!LaunchOptions.TryParse(args, out LaunchOptions options, out string error))
+            return Refuse(error);
+        InputScript? script = null;
+        if (options.InputFile is string inputFile && !InputScript.TryParse(File.ReadAllText(inputFile), out script, out error))
+            return Refuse($"--input {inputFile}: {error}");
+        if (options.Headless && options.Screenshot is not null)
+            return Refuse("--screenshot needs the window: it cannot go with --headless");
+        if (!options.Headless && !DisplayProbe.IsAvailable(out string reason))
+        {
+            Console.Error.WriteLine($"zorbel: {reason}. Run it under Xvfb (./run.sh does), or with --headless.");
+            return 1;
+        }
+
+        LaunchOptions.Current = options;
+        if (options.Seed is int seed)
+            Rng.Seed(seed);
+
+        IPlatform platform = options.Headless
+            ? new HeadlessPlatform(WindowWidth, WindowHeight)
+            : new RaylibPlatform(WindowWidth, WindowHeight, GameInfo.Title);
+        if (script is not null)
+            platform = new ScriptedInputPlatform(platform, script);
+        using (platform)
+        {
+            var loop = new GameLoop(platform);
+            string first = RegisterScenes();
+            string scene = options.Scene ?? first;
+            if (!SceneManager.IsRegistered(scene))
+                return Refuse($"--scene: there is no scene \"{scene}\"");
+            // The persistent root belongs in the first scene; until the login scene exists the program makes it here.
+            new GameObject("DontDestroy").AddComponent<DontDestoryScript>();
+            SceneManager.LoadSceneNow(scene);
+            loop.Run(options.Frames ?? -1);
+            Log.Info($"stopped after {loop.Frames} frames");
+            if (options.Screenshot is string screenshot && !platform.SaveScreenshot(screenshot))
+                return 1;
+        }
         return 0;
+    }
+
+    /// <summary>Registers every scene and names the first one.</summary>
+    private static string RegisterScenes()
+    {
+        // The game's scenes join here as they are built; until then the program opens on the engine demo.
+        DemoScene.Register();
+        return DemoScene.Name;
+    }
+
+    private static int Refuse(string error)
+    {
+        Console.Error.WriteLine($"zorbel: {error}");
+        Console.Error.WriteLine(LaunchOptions.Usage);
+        return 2;
     }
 }

@@ -100,6 +100,24 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(-90f, draw.RotationDegrees);
     }
 
+    [Theory]
+    [InlineData(TextAlignment.Left, 270f)]
+    [InlineData(TextAlignment.Center, 174f)]
+    [InlineData(TextAlignment.Right, 78f)]
+    public void World_text_is_placed_by_its_measured_width(TextAlignment alignment, float left)
+    {
+        var text = new GameObject("score").AddComponent<TextRenderer>();
+        text.Text = "1234";
+        text.Size = 1f;
+        text.Alignment = alignment;
+        var platform = new HeadlessPlatform();
+        new GameLoop(platform).Run(1);
+        // Default view: 10 units over 960 pixels, 96 pixels a unit; four characters at half the size each are 192 pixels wide.
+        var draw = Assert.IsType<TextDraw>(Assert.Single(platform.LastFrame!.Items));
+        Assert.Equal(96f, draw.Size);
+        Assert.Equal(new Vector2(left, 480f - 48f), draw.TopLeft);
+    }
+
     [Fact]
     public void Input_edges_follow_the_scripted_snapshots_and_the_pointer_maps_to_the_world()
     {

@@ -8,11 +8,11 @@ public class LaunchOptionsTests
         string input = Path.GetTempFileName();
         try
         {
-            string[] args = ["--data-dir", "/tmp/z", "--seed", "-7", "--level", "12", "--frames", "30", "--screenshot", "/tmp/shot.png", "--headless", "--input", input];
+            string[] args = ["--data-dir", "/tmp/z", "--seed", "-7", "--level", "12", "--frames", "30", "--screenshot", "/tmp/shot.png", "--headless", "--input", input, "--scene", "DemoScene"];
             Assert.True(LaunchOptions.TryParse(args, out LaunchOptions o, out string error), error);
 
-            Assert.Equal(("/tmp/z", -7, 12, 30, "/tmp/shot.png", true, input),
-                (o.DataDir, o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile));
+            Assert.Equal(("/tmp/z", -7, 12, 30, "/tmp/shot.png", true, input, "DemoScene"),
+                (o.DataDir, o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene));
         }
         finally
         {
@@ -25,8 +25,9 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse([], out LaunchOptions o, out _));
 
-        Assert.Equal((null, null, null, null, false, null), (o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile));
-        Assert.EndsWith(Path.Combine("", "zorbel"), o.DataDir);
+        Assert.Equal((null, null, null, null, false, null, null), (o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene));
+        Assert.Equal(LaunchOptions.DefaultDataDir(), o.DataDir);
+        Assert.EndsWith("/zorbel", o.DataDir);
     }
 
     [Theory]

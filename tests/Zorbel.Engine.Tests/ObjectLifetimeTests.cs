@@ -59,4 +59,16 @@ public sealed class ObjectLifetimeTests : IDisposable
         World.Step(Time.FixedStep);
         Assert.Equal("Update", r.Calls[^1]);
     }
+
+    [Fact]
+    public void A_behaviour_disabled_before_it_is_added_wakes_but_gets_no_calls_until_enabled()
+    {
+        var r = new Recorder { Enabled = false };
+        new GameObject("a").AddComponent(r);
+        World.Step(Time.FixedStep);
+        Assert.Equal(new[] { "Awake" }, r.Calls);
+        r.Enabled = true;
+        World.Step(Time.FixedStep);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, r.Calls);
+    }
 }

@@ -27,7 +27,9 @@ public abstract class Behaviour : Component
             if (m_enabled == value)
                 return;
             m_enabled = value;
-            GameObject.RefreshActivation();
+            // Set before the component is attached, the flag simply takes effect when it is added.
+            if (IsAttached)
+                GameObject.RefreshActivation();
         }
     }
 

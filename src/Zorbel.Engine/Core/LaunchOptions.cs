@@ -6,7 +6,7 @@ namespace Zorbel.Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE]";
+        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE] [--scene NAME]";
 
     /// <summary>The options of this run (the defaults until the program sets them).</summary>
     public static LaunchOptions Current { get; set; } = new();
@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Input script replayed instead of the devices.</summary>
     public string? InputFile { get; init; }
 
+    /// <summary>The scene to start with instead of the first one, or null.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>"$XDG_DATA_HOME/zorbel", else "~/.local/share/zorbel".</summary>
     public static string DefaultDataDir()
     {
@@ -55,7 +58,7 @@ public sealed record LaunchOptions
                 options = options with { Headless = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--input"))
+            if (name is not ("--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--input" or "--scene"))
             {
                 error = $"unknown option \"{name}\"";
                 return false;
@@ -97,6 +100,11 @@ public sealed record LaunchOptions
                     if (!File.Exists(value))
                         return Fail($"--input: no such file \"{value}\"", out error);
                     options = options with { InputFile = Path.GetFullPath(value) };
+                    break;
+                case "--scene":
+                    if (value.Length == 0)
+                        return Fail("--scene needs a scene name", out error);
+                    options = options with { Scene = value };
                     break;
             }
         }

@@ -124,6 +124,14 @@ public static class Tweens
         }));
     }
 
+    /// <summary>Drives any float from <paramref name="from"/> to <paramref name="to"/> through <paramref name="setter"/>; it stops when <paramref name="owner"/> (when given) is destroyed.</summary>
+    public static Tween Value(GameObject? owner, float from, float to, float duration, Action<float> setter)
+        => Add(new Tween(owner, null, duration, () => p => setter(from + (to - from) * p)));
+
+    /// <summary>Drives any 3-vector from <paramref name="from"/> to <paramref name="to"/> through <paramref name="setter"/>; it stops when <paramref name="owner"/> (when given) is destroyed.</summary>
+    public static Tween Value(GameObject? owner, Vector3 from, Vector3 to, float duration, Action<Vector3> setter)
+        => Add(new Tween(owner, null, duration, () => p => setter(Vector3.Lerp(from, to, p))));
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>; belongs to no object.</summary>
     public static Tween DelayedCall(float seconds, Action action)
         => Add(new Tween(null, null, seconds, () => static _ => { })).OnComplete(action);

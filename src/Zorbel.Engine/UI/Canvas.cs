@@ -9,7 +9,7 @@ namespace Zorbel.Engine.UI;
 /// depth first in sibling order, so a later sibling covers an earlier one and children cover their parent.
 /// A canvas nested under another canvas is drawn as part of the outer one.
 /// </remarks>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IDrawSource
 {
     private static readonly List<Canvas> s_enabled = new();
     private static int s_nextSerial;
@@ -18,11 +18,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Default width of a canvas without a scaler.</summary>
     public const float DefaultWidth = 640f;
 
-    /// <summary>The screen size the interface was last laid out for (the renderer sets it each frame).</summary>
-    public static (int Width, int Height) ScreenSize { get; set; } = (640, 960);
-
     /// <summary>Drawing and hit order among canvases: a higher order is drawn later and hit first.</summary>
     public int SortingOrder { get; set; }
+
+    int IDrawSource.Order => SortingOrder;
 
     /// <summary>Every enabled top-level canvas, topmost first.</summary>
     public static IReadOnlyList<Canvas> TopFirst
@@ -76,7 +75,7 @@ public sealed class Canvas : Behaviour
     protected internal override void Awake()
     {
         m_serial = s_nextSerial++;
-        Layout(ScreenSize);
+        Layout(Screen.Size);
         EventSystem.EnsureRegistered();
     }
 
@@ -84,9 +83,15 @@ public sealed class Canvas : Behaviour
     {
         if (!s_enabled.Contains(this))
             s_enabled.Add(this);
+        if (IsRootCanvas)
+            Renderer.AddSource(this);
     }
 
-    protected internal override void OnDisable() => s_enabled.Remove(this);
+    protected internal override void OnDisable()
+    {
+        s_enabled.Remove(this);
+        Renderer.RemoveSource(this);
+    }
 
     /// <summary>Sizes the root rectangle for a screen; the elements follow through their anchors.</summary>
     public void Layout((int Width, int Height) screen)
@@ -94,6 +99,24 @@ public sealed class Canvas : Behaviour
         RectTransform rect = RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = SizeFor(screen);
+    }
+
+    /// <summary>Puts the canvas over the camera's view, so its elements' world positions lie where they are drawn.</summary>
+    public void PlaceInWorld(Camera camera, (int Width, int Height) screen)
+    {
+        if (!IsRootCanvas)
+            return;
+        float worldPerUnit = ScaleFactorFor(screen) / camera.PixelsPerUnit(screen);
+        Vector3 c = camera.Position;
+        Transform.LocalPosition = new Vector3(c.X, c.Y, 0f);
+        Transform.LocalRotation = 0f;
+        Transform.LocalScale = new Vector3(worldPerUnit, worldPerUnit, 1f);
+    }
+
+    void IDrawSource.Draw(DrawList list, Camera camera, (int Width, int Height) screen)
+    {
+        PlaceInWorld(camera, screen);
+        Draw(list, screen);
     }
 
     /// <summary>Adds the canvas's drawing, in screen pixels, to a frame.</summary>
@@ -136,8 +159,8 @@ public sealed class Canvas : Behaviour
         GraphicRaycaster? raycaster = GetComponent<GraphicRaycaster>();
         if (raycaster is null || !raycaster.IsActiveAndEnabled)
             return;
-        Layout(ScreenSize);
-        Vector2 point = ScreenToCanvas(screenPoint, ScreenSize);
+        Layout(Screen.Size);
+        Vector2 point = ScreenToCanvas(screenPoint, Screen.Size);
         var hits = new List<RaycastResult>();
         RaycastTree(Transform, Matrix3x2.Identity, point, screenPoint, new List<(RectangleF, Matrix3x2)>(), new List<IRaycastFilter>(), hits, isRoot: true);
         hits.Reverse();
@@ -214,7 +237,8 @@ public sealed class Canvas : Behaviour
 
     internal static void ResetAll()
     {
+        foreach (Canvas canvas in s_enabled)
+            Renderer.RemoveSource(canvas);
         s_enabled.Clear();
-        ScreenSize = (640, 960);
     }
 }

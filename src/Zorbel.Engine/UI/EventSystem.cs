@@ -27,9 +27,6 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The object made current by a pointer-enter handler (or by the game), or null.</summary>
     public GameObject? SelectedObject { get; private set; }
 
-    /// <summary>Reads the pointer each frame; the frame loop points it at the engine's input.</summary>
-    public static Func<(Vector2 Screen, bool Down)>? PointerSource { get; set; }
-
     /// <summary>The press in progress, or null.</summary>
     public PointerEventData? CurrentPress => m_press;
 
@@ -51,10 +48,13 @@ public sealed class EventSystem : IFrameSystem
 
     void IFrameSystem.Tick(float deltaTime)
     {
-        if (PointerSource is null)
-            return;
-        var (screen, down) = PointerSource();
-        Process(screen, down);
+        Camera camera = Camera.Current;
+        foreach (Canvas canvas in Canvas.TopFirst)
+        {
+            canvas.Layout(Screen.Size);
+            canvas.PlaceInWorld(camera, Screen.Size);
+        }
+        Process(Input.PointerPosition, Input.GetMouseButton(0));
     }
 
     void IFrameSystem.Reset()

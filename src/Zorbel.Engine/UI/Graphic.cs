@@ -3,10 +3,13 @@ using System.Numerics;
 namespace Zorbel.Engine.UI;
 
 /// <summary>An interface element that draws something in its rectangle and can receive pointer hits.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAlphaTarget
 {
     /// <summary>Tint and alpha.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The alpha of <see cref="Color"/> (what alpha tweens drive).</summary>
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
     /// <summary>Whether the pointer can hit this element (false lets presses through to what lies under it).</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -149,6 +149,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private float CanvasScale()
     {
         Canvas? canvas = Canvas.Of(Transform);
-        return canvas?.ScaleFactorFor(Canvas.ScreenSize) ?? 1f;
+        return canvas?.ScaleFactorFor(Screen.Size) ?? 1f;
     }
 }

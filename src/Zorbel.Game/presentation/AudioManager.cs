@@ -1,41 +1,19 @@
 using Zorbel.Engine;
 
-namespace Zorbel.Game;
+namespace Zorbel.Game.Presentation;
 
-/// <summary>The one audio service: one operation per sound; callers never hold a source.</summary>
-/// <remarks>The board's sounds are named here; the clips and the pooled sources come with the audio assets.</remarks>
+/// <summary>The one audio service: callers ask for a sound by its operation and never hold a source.</summary>
 public sealed partial class AudioManager : Behaviour
 {
-    /// <summary>The one service; none until the first instance is created.</summary>
+    /// <summary>The audio service of the run.</summary>
     public static AudioManager instance = null!;
 
-    public void PlayBeeGlueSound() { }
-    public void PlayBeeSwimSound() { }
-    public void PlayBombSound() { }
-    public void PlayBubbleSound() { }
-    public void PlayCakeBreakSound() { }
-    public void PlayChocolateBreakSound() { }
-    public void PlayColorBombSound() { }
-    public void PlayCookieLoopBreakSound() { }
-    public void PlayCreateItemSound() { }
-    public void PlayCrossLineBlastSound() { }
-    public void PlayElectricSound() { }
-    /// <summary>"ice_removed_1" for type 1, "ice_removed_2" otherwise.</summary>
-    public void PlayIceBreakSound(int type) { }
-    public void PlayLineBlastSound() { }
-    public void PlayMergeItemSound() { }
-    public void PlayNetBreakSound() { }
-    public void PlayRabbit1Sound() { }
-    public void PlayRabbit2Sound() { }
-    public void PlaySwapSound() { }
-    public void PlaySwapWrongSound() { }
-    public void PlayTobeWinSound() { }
-    public void PlayGreatSound() { }
-    public void PlayPerfectSound() { }
-    public void PlaySuperSound() { }
-    public void PlayOhohSound() { }
-    public void PlayShuffleSound() { }
-    public void PlayRestMoveToPropSound() { }
-    public void PlaytwoUFOBlastSound() { }
-    public void PlayUseBoostSound() { }
+    protected override void Awake()
+    {
+        if (instance == null)
+            instance = this;
+    }
+
+    /// <summary>The purchase sound ("purchase_money"), played when gems are added.</summary>
+    public void PlayIapSound() { }
 }

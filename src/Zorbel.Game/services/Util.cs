@@ -1,13 +1,11 @@
 using System.Globalization;
+using Zorbel.Engine;
 
 namespace Zorbel.Game.Services;
 
 /// <summary>Small shared helpers: the time base, level resource names, the in-level background and tip, guides, booster unlocks.</summary>
 public static partial class Util
 {
-    /// <summary>The wall clock behind the time base; tests put a fixed clock here.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     private static readonly DateTime s_timeBase = new(2015, 6, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     private static readonly int[] s_guideCounts = { 1, 0, 0, 1, 0, 1, 1, 0, 0, 1, 0, 1 };
@@ -15,7 +13,7 @@ public static partial class Util
     /// <summary>Whole seconds from 1 June 2015 00:00 to now, both as local wall-clock times, the fraction cut off.</summary>
     public static int GetSecondNow()
     {
-        DateTime localNow = Clock.GetLocalNow().DateTime;
+        DateTime localNow = DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified);
         return (int)(localNow - s_timeBase).TotalSeconds;
     }
 
@@ -26,6 +24,19 @@ public static partial class Util
     /// <summary>The in-level background picture; climb levels have their own.</summary>
     public static string getInGameBackImage(int level)
         => RamData.m_bClimbFlag ? "ui/maps/ingamebg_02" : "ui/maps/ingamebg_01";
+
+    /// <summary>A random loading tip, 0 to 3, each a quarter of the time.</summary>
+    public static int getLevelTipIndex()
+    {
+        int r = Rng.Range(0, 100);
+        if (r < 25)
+            return 0;
+        if (r < 50)
+            return 1;
+        if (r < 75)
+            return 2;
+        return 3;
+    }
 
     /// <summary>True for the plain piece tags "elem1" to "elem7", exactly.</summary>
     public static bool isNeedScaleElem(string? tag) => tag switch

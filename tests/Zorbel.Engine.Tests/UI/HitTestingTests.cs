@@ -28,28 +28,28 @@ public sealed class HitTestingTests : InterfaceFixture
     [Fact]
     public void The_topmost_element_under_the_pointer_takes_the_press()
     {
-        Tap(Screen(50f, 0f));
-        Tap(Screen(-150f, 0f));
-        Tap(Screen(250f, 0f));
-        Tap(Screen(0f, 400f));
+        Tap(At(50f, 0f));
+        Tap(At(-150f, 0f));
+        Tap(At(250f, 0f));
+        Tap(At(0f, 400f));
         Assert.Equal(new[] { "B", "A", "B" }, m_clicks);
     }
 
     [Fact]
     public void Raycast_all_lists_every_element_under_the_point_top_first()
     {
-        List<RaycastResult> hits = EventSystem.RaycastAll(Screen(50f, 0f));
+        List<RaycastResult> hits = EventSystem.RaycastAll(At(50f, 0f));
         Assert.Equal(new[] { "ButtonB", "ButtonA" }, hits.Select(h => h.GameObject.Name));
-        Assert.Empty(EventSystem.RaycastAll(Screen(0f, 400f)));
+        Assert.Empty(EventSystem.RaycastAll(At(0f, 400f)));
     }
 
     [Fact]
     public void A_pass_through_element_lets_the_press_reach_what_lies_under_it()
     {
         m_over.GameObject.AddComponent<PassThrough>();
-        Tap(Screen(50f, 0f));
+        Tap(At(50f, 0f));
         m_over.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-        Tap(Screen(60f, 0f));
+        Tap(At(60f, 0f));
         Assert.Equal(new[] { "A", "A" }, m_clicks);
     }
 
@@ -57,10 +57,10 @@ public sealed class HitTestingTests : InterfaceFixture
     public void A_switched_off_raycaster_keeps_its_canvas_from_every_press()
     {
         m_canvas.GetComponent<GraphicRaycaster>()!.Enabled = false;
-        Tap(Screen(50f, 0f));
-        Assert.Empty(EventSystem.RaycastAll(Screen(50f, 0f)));
+        Tap(At(50f, 0f));
+        Assert.Empty(EventSystem.RaycastAll(At(50f, 0f)));
         m_canvas.GetComponent<GraphicRaycaster>()!.Enabled = true;
-        Tap(Screen(50f, 0f));
+        Tap(At(50f, 0f));
         Assert.Equal(new[] { "B" }, m_clicks);
     }
 
@@ -72,11 +72,11 @@ public sealed class HitTestingTests : InterfaceFixture
         panel.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
         UIFactory.Button("Close", panel.Transform, new Vector2(0f, -300f), new Vector2(100f, 60f), onClick: () => m_clicks.Add("Close"));
 
-        Tap(Screen(50f, 0f));
-        Tap(Screen(-150f, 0f));
-        Tap(Screen(0f, -300f));
+        Tap(At(50f, 0f));
+        Tap(At(-150f, 0f));
+        Tap(At(0f, -300f));
         panel.GameObject.SetActive(false);
-        Tap(Screen(-150f, 0f));
+        Tap(At(-150f, 0f));
         Assert.Equal(new[] { "Close", "A" }, m_clicks);
     }
 
@@ -84,13 +84,13 @@ public sealed class HitTestingTests : InterfaceFixture
     public void A_button_clicks_only_when_interactable_and_not_dragged_off()
     {
         m_over.Interactable = false;
-        Tap(Screen(250f, 0f));
+        Tap(At(250f, 0f));
         m_over.Interactable = true;
-        Frame(Screen(250f, 0f), true);
+        Frame(At(250f, 0f), true);
         Assert.True(m_over.IsPressed);
-        Frame(Screen(250f, 0f), false);
-        Frame(Screen(-150f, 0f), true);
-        Frame(Screen(250f, 0f), false);
+        Frame(At(250f, 0f), false);
+        Frame(At(-150f, 0f), true);
+        Frame(At(250f, 0f), false);
         Assert.Equal(new[] { "B" }, m_clicks);
     }
 
@@ -98,7 +98,7 @@ public sealed class HitTestingTests : InterfaceFixture
     public void An_inactive_element_is_neither_drawn_nor_hit()
     {
         m_over.Transform.Parent!.GameObject.SetActive(false);
-        Tap(Screen(50f, 0f));
+        Tap(At(50f, 0f));
         Assert.Equal(new[] { "A" }, m_clicks);
         Assert.Single(Draw(m_canvas).Items);
     }
@@ -114,9 +114,9 @@ public sealed class HitTestingTests : InterfaceFixture
         var states = new List<bool>();
         toggle.OnValueChanged.AddListener(states.Add);
         Assert.False(check.Enabled);
-        Tap(Screen(0f, 400f));
+        Tap(At(0f, 400f));
         Assert.True(check.Enabled);
-        Tap(Screen(0f, 400f));
+        Tap(At(0f, 400f));
         Assert.Equal(new[] { true, false }, states);
     }
 }

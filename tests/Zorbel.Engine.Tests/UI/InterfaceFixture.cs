@@ -9,17 +9,21 @@ public abstract class InterfaceFixture : IDisposable
     protected InterfaceFixture()
     {
         World.Reset();
-        Canvas.ScreenSize = (640, 960);
+        Screen.SetSize(640, 960);
     }
 
-    public virtual void Dispose() => World.Reset();
+    public virtual void Dispose()
+    {
+        World.Reset();
+        Screen.SetSize(Screen.DefaultSize.Width, Screen.DefaultSize.Height);
+    }
 
     /// <summary>Screen pixel of a canvas point on the 640 × 960 screen.</summary>
-    protected static Vector2 Screen(float x, float y) => new(320f + x, 480f - y);
+    protected static Vector2 At(float x, float y) => new(320f + x, 480f - y);
 
     protected static void Frame(Vector2 pointer, bool down)
     {
-        EventSystem.Current.Process(pointer, down);
+        Input.Feed(new InputSnapshot(pointer, down, false, new HashSet<Key>()));
         World.Step(Time.FixedStep);
     }
 
@@ -43,7 +47,7 @@ public abstract class InterfaceFixture : IDisposable
     protected static DrawList Draw(Canvas canvas, (int, int)? screen = null)
     {
         var list = new DrawList();
-        canvas.Draw(list, screen ?? Canvas.ScreenSize);
+        canvas.Draw(list, screen ?? Screen.Size);
         return list;
     }
 }

@@ -65,10 +65,10 @@ public sealed class LayoutAndDrawingTests : InterfaceFixture
         ScrollRect scroll = UIFactory.ScrollView("List", canvas.Transform, Vector2.Zero, new Vector2(200f, 300f), new Vector2(200f, 900f));
         // The content's centre lies 450 below the viewport's top (at 150): a row there is 300 below the viewport's lower edge.
         UIFactory.Button("Row", scroll.Content!.Transform, Vector2.Zero, new Vector2(200f, 100f));
-        Assert.Equal(new[] { "List" }, EventSystem.RaycastAll(Screen(0f, 0f)).Select(h => h.GameObject.Name));
-        Assert.Empty(EventSystem.RaycastAll(Screen(0f, -300f)));
+        Assert.Equal(new[] { "List" }, EventSystem.RaycastAll(At(0f, 0f)).Select(h => h.GameObject.Name));
+        Assert.Empty(EventSystem.RaycastAll(At(0f, -300f)));
         scroll.ContentPosition = new Vector2(0f, 300f);
-        Assert.Equal(new[] { "Row", "List" }, EventSystem.RaycastAll(Screen(0f, 0f)).Select(h => h.GameObject.Name));
+        Assert.Equal(new[] { "Row", "List" }, EventSystem.RaycastAll(At(0f, 0f)).Select(h => h.GameObject.Name));
     }
 
     [Theory]
@@ -120,9 +120,29 @@ public sealed class LayoutAndDrawingTests : InterfaceFixture
         RectTransform panel = UIFactory.Element("Panel", canvas.Transform, Vector2.Zero, new Vector2(300f, 300f));
         panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         Button button = UIFactory.Button("Ok", panel.Transform, Vector2.Zero, new Vector2(100f, 50f), "ui/ok");
-        Frame(Screen(0f, 0f), true);
+        Frame(At(0f, 0f), true);
         var drawn = (SpriteDraw)Draw(canvas).Items.Single();
         Assert.Equal(0.5f, drawn.Tint.A, 3);
         Assert.Equal(button.PressedTint.R, drawn.Tint.R, 3);
+    }
+
+    [Fact]
+    public void A_canvas_draws_after_the_world_and_its_elements_lie_in_the_world_where_they_are_drawn()
+    {
+        Camera camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 8f;
+        camera.Transform.Position = new Vector3(1f, 2f, -10f);
+        Canvas canvas = UIFactory.Canvas("Canvas");
+        Image icon = UIFactory.Image("Icon", canvas.Transform, new Vector2(100f, 200f), new Vector2(50f, 50f), "ui/icon");
+        new GameObject("Piece").AddComponent<SpriteRenderer>().Sprite = "ui/piece";
+        World.Step(Time.FixedStep);
+
+        var frame = new DrawList();
+        Renderer.BuildFrame(frame, Screen.Size);
+        Assert.Equal(new[] { "ui/piece", "ui/icon" }, frame.Items.Cast<SpriteDraw>().Select(d => d.Image));
+        Vector2 drawn = ((SpriteDraw)frame.Items[1]).Center;
+        Vector2 fromWorld = camera.WorldToScreen(icon.Transform.Position);
+        Assert.Equal(drawn.X, fromWorld.X, 3);
+        Assert.Equal(drawn.Y, fromWorld.Y, 3);
     }
 }

@@ -23,13 +23,13 @@ public sealed class ScrollViewTests : InterfaceFixture
     public void Dragging_moves_the_content_and_stops_at_its_ends()
     {
         m_scroll.Inertia = false;
-        Drag(Screen(0f, -100f), Screen(0f, 100f));
+        Drag(At(0f, -100f), At(0f, 100f));
         Assert.Equal(200f, m_scroll.ContentPosition.Y, 1);
-        Drag(Screen(0f, -190f), Screen(0f, 190f), steps: 20);
-        Drag(Screen(0f, -190f), Screen(0f, 190f), steps: 20);
+        Drag(At(0f, -190f), At(0f, 190f), steps: 20);
+        Drag(At(0f, -190f), At(0f, 190f), steps: 20);
         Assert.Equal(600f, m_scroll.ContentPosition.Y, 1);
-        Drag(Screen(0f, 190f), Screen(0f, -190f), steps: 20);
-        Drag(Screen(0f, 190f), Screen(0f, -190f), steps: 20);
+        Drag(At(0f, 190f), At(0f, -190f), steps: 20);
+        Drag(At(0f, 190f), At(0f, -190f), steps: 20);
         Assert.Equal(0f, m_scroll.ContentPosition.Y, 1);
         Assert.Equal(0f, m_scroll.ContentPosition.X);
     }
@@ -37,7 +37,7 @@ public sealed class ScrollViewTests : InterfaceFixture
     [Fact]
     public void After_a_flick_the_content_glides_on_slowing_down_and_stops_at_the_end()
     {
-        Drag(Screen(0f, -150f), Screen(0f, 50f), steps: 4);
+        Drag(At(0f, -150f), At(0f, 50f), steps: 4);
         float released = m_scroll.ContentPosition.Y;
         World.Step(Time.FixedStep);
         float next = m_scroll.ContentPosition.Y;
@@ -62,12 +62,12 @@ public sealed class ScrollViewTests : InterfaceFixture
     [Fact]
     public void A_drag_that_starts_on_a_row_scrolls_instead_of_clicking_the_row_and_a_tap_clicks_it()
     {
-        Drag(Screen(0f, 150f), Screen(0f, 180f));
+        Drag(At(0f, 150f), At(0f, 180f));
         Assert.Empty(m_clicks);
         Assert.True(m_scroll.ContentPosition.Y > 0f);
         m_scroll.ContentPosition = Vector2.Zero;
         m_scroll.StopMovement();
-        Tap(Screen(0f, 150f));
+        Tap(At(0f, 150f));
         Assert.Equal(new[] { "Row" }, m_clicks);
     }
 
@@ -75,7 +75,7 @@ public sealed class ScrollViewTests : InterfaceFixture
     public void Content_shorter_than_the_window_stays_at_the_top()
     {
         m_scroll.Content!.SizeDelta = new Vector2(200f, 100f);
-        Drag(Screen(0f, -100f), Screen(0f, 100f));
+        Drag(At(0f, -100f), At(0f, 100f));
         Assert.Equal(0f, m_scroll.ContentPosition.Y, 3);
     }
 }

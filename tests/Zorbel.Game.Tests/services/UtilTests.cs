@@ -1,3 +1,4 @@
+using Zorbel.Engine;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Services;
@@ -9,7 +10,7 @@ public sealed class UtilTests : IDisposable
     public void Dispose()
     {
         RamData.Reset();
-        Util.Clock = TimeProvider.System;
+        Clock.UseSystemClock();
     }
 
     [Theory]
@@ -75,11 +76,9 @@ public sealed class UtilTests : IDisposable
     [Fact]
     public void The_time_base_counts_whole_local_seconds_from_the_first_of_June_2015()
     {
-        var zone = TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2");
-        var clock = new FakeClock(new DateTimeOffset(2015, 6, 1, 0, 0, 59, 900, TimeSpan.FromHours(2)), zone);
-        Util.Clock = clock;
+        Clock.Set(new DateTime(2015, 6, 1, 0, 0, 59, 900));
         Assert.Equal(59, Util.GetSecondNow());
-        clock.Advance(TimeSpan.FromDays(1));
+        Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(24 * 3600 + 59, Util.GetSecondNow());
     }
 

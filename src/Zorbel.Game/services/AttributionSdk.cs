@@ -1,0 +1,12 @@
+namespace Zorbel.Game.Services;
+
+/// <summary>The attribution service: named events with text values, sent and forgotten.</summary>
+/// <remarks>No attribution network is reachable from this platform; events go to whoever listens (the tests).</remarks>
+public static class AttributionSdk
+{
+    /// <summary>Raised for every tracked event.</summary>
+    public static event Action<string, IReadOnlyDictionary<string, string>>? Tracked;
+
+    /// <summary>Tracks one event.</summary>
+    public static void TrackEvent(string eventName, Dictionary<string, string> values) => Tracked?.Invoke(eventName, values);
+}

@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+using Zorbel.Engine;
+
+namespace Zorbel.Game.Services;
+
+/// <summary>The platform's preferences: text values by key, kept in one file of the data folder.</summary>
+/// <remarks>
+/// The saved game lives here, so a crash at any moment must leave a readable file: a save writes a new file beside
+/// the old one and syncs it, keeps the old one as the backup, then renames the new one over it and syncs the folder.
+/// A load that finds the file damaged (or unacceptable to the caller) falls back to the backup; a damaged file is
+/// moved aside, never deleted.
+/// </remarks>
+public sealed class PreferencesStore
+{
+    /// <summary>The store's file name in the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly OrderedDictionary<string, string> m_values = new(StringComparer.Ordinal);
+    private bool m_dirty;
+    private bool m_fileIsGood;
+
+    public PreferencesStore(string folder)
+    {
+        Folder = folder;
+    }
+
+    /// <summary>Files written by this store so far (a save of unchanged values writes none).</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>The folder that holds the file.</summary>
+    public string Folder { get; }
+
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    public string BackupPath => FilePath + ".bak";
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>
+    /// Reads the file, else its backup; <paramref name="accept"/> may refuse a readable file whose values are unusable.
+    /// With neither usable the store starts empty and every damaged file is kept aside.
+    /// </summary>
+    public void Load(Func<IReadOnlyDictionary<string, string>, bool>? accept = null)
+    {
+        m_values.Clear();
+        m_dirty = false;
+        m_fileIsGood = false;
+
+        OrderedDictionary<string, string>? main = ReadFile(FilePath, accept, out string? mainProblem);
+        if (main is not null)
+        {
+            Take(main);
+            m_fileIsGood = true;
+            return;
+        }
+        if (mainProblem is not null)
+        {
+            Log.Error("Preferences file " + FilePath + " is " + mainProblem + "; trying the backup");
+            SetAside(FilePath);
+        }
+        OrderedDictionary<string, string>? backup = ReadFile(BackupPath, accept, out string? backupProblem);
+        if (backup is not null)
+        {
+            Take(backup);
+            if (mainProblem is not null)
+                Log.Error("Preferences restored from the backup " + BackupPath);
+            return;
+        }
+        if (backupProblem is not null)
+        {
+            Log.Error("Preferences backup " + BackupPath + " is " + backupProblem + "; starting empty");
+            SetAside(BackupPath);
+        }
+    }
+
+    public bool HasKey(string key) => m_values.ContainsKey(key);
+
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public string GetString(string key, string defaultValue = "")
+        => m_values.TryGetValue(key, out string? value) ? value : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        if (m_values.TryGetValue(key, out string? old) && old == value)
+            return;
+        m_values[key] = value;
+        m_dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (m_values.Remove(key))
+            m_dirty = true;
+    }
+
+    /// <summary>Forgets every key; the next <see cref="Save"/> writes the empty store.</summary>
+    public void DeleteAll()
+    {
+        if (m_values.Count == 0)
+            return;
+        m_values.Clear();
+        m_dirty = true;
+    }
+
+    /// <summary>Writes the values to disk when they changed since the last load or save; false when the write failed.</summary>
+    public bool Save()
+    {
+        if (!m_dirty)
+            return true;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            byte[] bytes = Encode(m_values);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (m_fileIsGood && File.Exists(FilePath))
+                File.Move(FilePath, BackupPath, overwrite: true);
+            File.Move(TempPath, FilePath, overwrite: true);
+            SyncFolder(Folder);
+            m_fileIsGood = true;
+            m_dirty = false;
+            WriteCount++;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Preferences could not be written to " + FilePath + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private void Take(OrderedDictionary<string, string> values)
+    {
+        foreach (KeyValuePair<string, string> pair in values)
+            m_values[pair.Key] = pair.Value;
+    }
+
+    /// <summary>The file's values; null with a problem when it is damaged or refused, null without one when it is missing.</summary>
+    private static OrderedDictionary<string, string>? ReadFile(string file, Func<IReadOnlyDictionary<string, string>, bool>? accept, out string? problem)
+    {
+        problem = null;
+        if (!File.Exists(file))
+            return null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "unreadable (" + e.Message + ")";
+            return null;
+        }
+        OrderedDictionary<string, string>? values = Decode(text);
+        if (values is null)
+        {
+            problem = "not a JSON object of texts";
+            return null;
+        }
+        if (accept is not null && !accept(values))
+        {
+            problem = "holding an unusable saved game";
+            return null;
+        }
+        return values;
+    }
+
+    private static OrderedDictionary<string, string>? Decode(string text)
+    {
+        if (SaveJson.Parse(text, out _) is not OrderedDictionary<string, object?> map)
+            return null;
+        var values = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (KeyValuePair<string, object?> pair in map)
+        {
+            if (pair.Value is not string s)
+                return null;
+            values[pair.Key] = s;
+        }
+        return values;
+    }
+
+    private static byte[] Encode(OrderedDictionary<string, string> values)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (KeyValuePair<string, string> pair in values)
+                writer.WriteString(pair.Key, pair.Value);
+            writer.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    /// <summary>Moves a damaged file to a name of its own beside it, so nothing is ever lost.</summary>
+    private static void SetAside(string file)
+    {
+        if (!File.Exists(file))
+            return;
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        string target = file + ".bad-" + stamp;
+        for (int n = 1; File.Exists(target); n++)
+            target = file + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(file, target);
+            Log.Error("Damaged file kept as " + target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Damaged file " + file + " could not be moved aside: " + e.Message);
+        }
+    }
+
+    /// <summary>Makes the renames in a folder durable (Linux needs an fsync of the folder itself).</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        int fd = NativeMethods.open(folder, NativeMethods.O_RDONLY);
+        if (fd < 0)
+            return;
+        NativeMethods.fsync(fd);
+        NativeMethods.close(fd);
+    }
+
+    private static class NativeMethods
+    {
+        public const int O_RDONLY = 0;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc")]
+        public static extern int close(int fd);
+    }
+}

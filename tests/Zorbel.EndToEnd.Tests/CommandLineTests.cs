@@ -1,0 +1,50 @@
+namespace Zorbel.EndToEnd.Tests;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string m_dir = Directory.CreateTempSubdirectory("zorbel-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(m_dir, recursive: true);
+
+    [Fact]
+    public void A_headless_run_replays_its_input_script_and_stops_on_the_back_key()
+    {
+        string script = Path.Combine(m_dir, "script.txt");
+        File.WriteAllText(script, "# tap the centre, then go back\n10f press 270 480\n12f release\n20f key Escape\n");
+
+        GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--frames", "600", "--seed", "3", "--input", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        Assert.Contains("demo: tap at (0.00, 0.00)", run.All);
+        Assert.Contains("demo: back key, quitting", run.All);
+        Assert.Contains("stopped after 21 frames", run.All);
+    }
+
+    [Fact]
+    public void Without_a_display_and_without_headless_the_game_says_so_and_exits_with_an_error()
+    {
+        GameProcess.Result run = GameProcess.RunWithoutDisplay("--frames", "5");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames needs a number of frames")]
+    [InlineData("--seed many", "--seed needs a whole number")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--fast", "unknown option \"--fast\"")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs the window")]
+    [InlineData("--headless --scene Nowhere", "there is no scene \"Nowhere\"")]
+    [InlineData("--input BAD", "line 2: unknown action \"jump\"")]
+    public void A_bad_option_is_refused_with_a_message_and_exit_code_2(string args, string message)
+    {
+        string bad = Path.Combine(m_dir, "bad.txt");
+        File.WriteAllText(bad, "0.5 press 10 10\n1.0 jump\n");
+
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(args.Replace("BAD", bad).Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+}

@@ -1,0 +1,128 @@
+using Zorbel.Game.Services;
+
+namespace Zorbel.Game.Tests.Services;
+
+public sealed class SaveGameRecoveryTests : SaveGameFixture
+{
+    private readonly LogCapture m_log = new();
+
+    public override void Dispose()
+    {
+        m_log.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>A played game: 50 gems, level 1 passed, two saves so that a backup exists.</summary>
+    private void PlaySomeGame()
+    {
+        DBHandler db = Open();
+        db.AddGem(30);
+        db.SaveLevelScore(1, 900);
+    }
+
+    [Fact]
+    public void A_record_file_cut_in_the_middle_of_a_write_falls_back_to_the_backup_and_is_kept_aside()
+    {
+        PlaySomeGame();
+        string whole = File.ReadAllText(PrefsFile);
+        File.WriteAllText(PrefsFile, whole[..(whole.Length / 2)]);
+
+        DBHandler db = Open();
+
+        Assert.Equal(50, db.GetGemCount());
+        Assert.Equal(0, db.GetMaxPassedLevel());
+        string aside = Assert.Single(SetAsideFiles());
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllText(aside));
+        Assert.Contains(m_log.Lines, l => l.Contains("trying the backup", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("other key")]
+    [InlineData("not an object")]
+    [InlineData("values not texts")]
+    public void An_unusable_file_without_a_backup_is_kept_aside_and_a_first_run_record_starts(string damage)
+    {
+        string content = damage switch
+        {
+            "garbage" => "\u0001\u0002 this is not json {",
+            "not an object" => "[1, 2, 3]",
+            "values not texts" => "{\"db\": 12}",
+            _ => SaveJson.Serialize(new Dictionary<string, string>
+            {
+                ["db"] = Rc4Helper.bytesToHexString(new RC4("other_123456").make("{\"gem\":500}"u8.ToArray()))!,
+            }),
+        };
+        File.WriteAllText(PrefsFile, content);
+
+        DBHandler db = Open();
+
+        Assert.Equal(20, db.GetGemCount());
+        Assert.Equal(content, File.ReadAllText(Assert.Single(SetAsideFiles())));
+        Assert.Equal(20, StoredRecord()["gem"]);
+    }
+
+    [Fact]
+    public void A_damaged_backup_is_kept_aside_too()
+    {
+        WritePrefs("ZZZZ");
+        WritePrefs("0102", backup: true);
+
+        DBHandler db = Open();
+
+        Assert.Equal(20, db.GetGemCount());
+        Assert.Equal(2, SetAsideFiles().Length);
+    }
+
+    [Fact]
+    public void Core_keys_missing_or_of_the_wrong_type_get_their_first_values_and_the_rest_is_kept()
+    {
+        WritePrefs(Rc4Helper.EncodeRC4(
+            "{\"setting\":{\"music\":false,\"sound\":1},\"iap\":true,\"gem\":\"lots\",\"version\":20170313," +
+            "\"item1\":7,\"item2\":2.5,\"scores\":{\"level1\":300,\"level2\":450},\"maxLife\":5," +
+            "\"updatelifeSec\":100,\"unlimitedLife\":false,\"unlimitedLifeEndTime\":100,\"rateBonus\":2}")!);
+
+        DBHandler db = Open();
+
+        Assert.Equal(20, db.GetGemCount());
+        Assert.Equal(7, db.GetGameItemCount("item1"));
+        Assert.Equal(3, db.GetGameItemCount("item2"));
+        Assert.Equal(3, db.GetGameItemCount("item3"));
+        Assert.False(db.musicOn);
+        Assert.True(db.soundOn);
+        Assert.True(db.notification);
+        Assert.True(db.iap);
+        Assert.False(db.rated);
+        Assert.Equal(2, db.GetMaxPassedLevel());
+        Assert.Equal(450, db.GetScore(2));
+        Assert.Equal(2, db.rateBonus);
+        Assert.Empty(SetAsideFiles());
+        Assert.Equal(20, StoredRecord()["gem"]);
+        Assert.Contains(m_log.Lines, l => l.Contains("\"gem\" was missing or of the wrong type", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_new_file_left_behind_by_a_crash_before_its_rename_is_ignored()
+    {
+        PlaySomeGame();
+        File.WriteAllText(PrefsFile + ".tmp", "{\"db\":\"half wri");
+
+        Assert.Equal(900, Open().GetScore(1));
+        Assert.Empty(SetAsideFiles());
+    }
+
+    [Fact]
+    public void Without_a_cipher_key_setting_the_game_runs_from_memory_and_leaves_the_files_alone()
+    {
+        PlaySomeGame();
+        string before = File.ReadAllText(PrefsFile);
+        GameSettings.Set("cipherKey", "");
+
+        DBHandler db = Open();
+        db.AddGem(5);
+
+        Assert.Equal(25, db.GetGemCount());
+        Assert.Equal(before, File.ReadAllText(PrefsFile));
+        Assert.Contains(m_log.Lines, l => l.Contains("cipherKey", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Zorbel.Engine;
+using Zorbel.Engine.Raylib;
+
+namespace Zorbel.Bench;
+
+/// <summary>Prints the benchmark figures, one "name: value unit" a line; with an argument, only the figures whose name starts with it.</summary>
+internal static class Program
+{
+    private static readonly (string name, string unit, Func<double?> measure)[] s_figures =
+    {
+        ("frame_ms_headless", "ms", FrameTimes.Headless),
+        ("frame_ms_window", "ms", FrameTimes.Window),
+    };
+
+    private static int Main(string[] args)
+    {
+        string prefix = args.Length > 0 ? args[0] : "";
+        Log.Quiet = true;
+        int shown = 0;
+        foreach ((string name, string unit, Func<double?> measure) in s_figures)
+        {
+            if (!name.StartsWith(prefix, StringComparison.Ordinal))
+                continue;
+            shown++;
+            if (measure() is double value)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+        }
+        if (shown == 0)
+        {
+            Console.Error.WriteLine($"no figure starts with \"{prefix}\" (figures: {string.Join(", ", s_figures.Select(f => f.name))})");
+            return 2;
+        }
+        return 0;
+    }
+}
