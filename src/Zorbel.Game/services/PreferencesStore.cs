@@ -65,8 +65,8 @@ public sealed class PreferencesStore
         if (backup is not null)
         {
             Take(backup);
-            if (mainProblem is not null)
-                Log.Error("Preferences restored from the backup " + BackupPath);
+            Log.Error("Preferences restored from the backup " + BackupPath
+                + (mainProblem is null ? " (" + FilePath + " is missing)" : ""));
             return;
         }
         if (backupProblem is not null)

@@ -102,6 +102,17 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
     }
 
     [Fact]
+    public void A_crash_between_keeping_the_backup_and_renaming_the_new_file_loads_the_backup()
+    {
+        PlaySomeGame();
+        File.Move(PrefsFile, PrefsFile + ".bak", overwrite: true);
+
+        Assert.Equal(900, Open().GetScore(1));
+        Assert.Contains(m_log.Lines, l => l.Contains("is missing", StringComparison.Ordinal));
+        Assert.Equal(900, ((OrderedDictionary<string, object?>)StoredRecord()["scores"]!)["level1"]);
+    }
+
+    [Fact]
     public void A_new_file_left_behind_by_a_crash_before_its_rename_is_ignored()
     {
         PlaySomeGame();
