@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zorbel.Engine;
 
 namespace Zorbel.Game.Services;
@@ -88,6 +89,26 @@ public static partial class Util
             return 0;
         return s_guideCounts[level - 1];
     }
+
+    /// <summary>The board cell the tutorial hand points at.</summary>
+    public static Grid getGuideHandGrid(int level, int guideIndex)
+    {
+        if (level == 1)
+            return new Grid(3, 4);
+        if (level == 2 && guideIndex is 1 or 2)
+            return new Grid(4, 3);
+        return new Grid(0, 0);
+    }
+
+    /// <summary>World position of the tutorial hand: a little right of and below its cell's centre on the current board.</summary>
+    public static Vector2 getGuideHandPos(int level, int guideIndex)
+    {
+        Grid grid = getGuideHandGrid(level, guideIndex);
+        return QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(grid.nCol, grid.nRow)) + new Vector2(0.25f, -0.6f);
+    }
+
+    /// <summary>World position of the tutorial text box, below the hand.</summary>
+    public static Vector2 getGuideInfoPos(int level, int guideIndex) => getGuideHandPos(level, guideIndex) + new Vector2(0f, -2.5f);
 
     /// <summary>The template of the second guide panel, the same for every guide.</summary>
     public static string getGuide2PanelPath(int level, int guide2Index) => "prefabs/Panel/GuidInfo2Panel";
