@@ -22,6 +22,11 @@ try
         Console.WriteLine("wrote " + path);
     }
     Console.WriteLine($"levels: {files.Count(f => f.Key.EndsWith(".nrbf", StringComparison.Ordinal))} files");
+    List<string> problems = LevelValidator.ValidateRepository(root);
+    foreach (string problem in problems)
+        Console.Error.WriteLine("error: " + problem);
+    if (problems.Count > 0)
+        return 1;
 }
 catch (LevelSourceException e)
 {

@@ -16,8 +16,10 @@ namespace Zorbel.Content.Levels;
 /// board main 9x9
 ///   layer elem                    // then one row per board row, the top row first, one code per cell
 ///   .........
-///   dir columns                   // every column its own chain "dir{column + 1}", falling from the top row
+///   dir columns                   // every column its own chain "dir{column + 1}", falling from the top row down;
+///                                 // a column's "meta" holes (write the "meta" layer first) come after its other cells
 ///   path dir dir12 4,8 vvv>>v     // a chain from cell (column 4, row 8): fall index 0 there, then one per arrow
+///   path conveyor belt1 0,2 5 >>> // a path of any layer; a number before the arrows is its first fall index, "-" no arrows
 /// end
 /// </code>
 /// A later tile of a layer's cell replaces the earlier one, so a path can reroute part of the column chains.
@@ -161,11 +163,24 @@ public static class LevelSourceParser
                 }
                 case "dir" when words.Length == 2 && words[1] == "columns" && board is not null:
                 {
+                    // Holes take no piece: a chain whose entry were a hole would never be refilled, so each column's
+                    // playable cells come first, from the top down, and its holes after them.
+                    board.Layers.TryGetValue("meta", out SortedDictionary<int, TileParam>? meta);
+                    bool Hole(int key) => meta is not null && meta.TryGetValue(key, out TileParam? tile) && tile.strTag == "meta";
                     SortedDictionary<int, TileParam> cells = board.Layer("dir");
-                    for (int row = 0; row < board.Height; row++)
+                    for (int col = 0; col < board.Width; col++)
                     {
-                        for (int col = 0; col < board.Width; col++)
-                            cells[col + row * board.Width] = new TileParam { strTag = "dir" + (col + 1).ToString(CultureInfo.InvariantCulture), nRow = row, nCol = col, nFallIndex = board.Height - 1 - row };
+                        string tag = "dir" + (col + 1).ToString(CultureInfo.InvariantCulture);
+                        int fall = 0;
+                        foreach (bool holes in new[] { false, true })
+                        {
+                            for (int row = board.Height - 1; row >= 0; row--)
+                            {
+                                int key = col + row * board.Width;
+                                if (Hole(key) == holes)
+                                    cells[key] = new TileParam { strTag = tag, nRow = row, nCol = col, nFallIndex = fall++ };
+                            }
+                        }
                     }
                     break;
                 }

@@ -35,7 +35,7 @@ public sealed class LevelDropParamLoader
     internal static void Reset() => s_Instance = null;
 
     /// <summary>Reads the rows of the table; a row of the wrong width ends the reading, keeping the rows before it.</summary>
-    internal void Init(string? text)
+    public void Init(string? text)
     {
         if (text is null)
         {

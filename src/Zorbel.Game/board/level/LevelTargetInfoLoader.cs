@@ -28,7 +28,7 @@ public sealed class LevelTargetInfoLoader
     internal static void Reset() => s_Instance = null;
 
     /// <summary>Reads the rows; a row of another width is logged and read all the same, missing flags reading 0.</summary>
-    internal void Init(string? text)
+    public void Init(string? text)
     {
         if (text is null)
         {

@@ -29,7 +29,8 @@ public sealed class SubLevelTargetParamLoader
     /// <summary>Forgets the loader, so that the next query reads the table again (tests only).</summary>
     internal static void Reset() => s_Instance = null;
 
-    internal void Init(string? text)
+    /// <summary>Reads the rows; a row of another width is logged and read all the same.</summary>
+    public void Init(string? text)
     {
         if (text is null)
         {

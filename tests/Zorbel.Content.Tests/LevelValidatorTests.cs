@@ -1,0 +1,90 @@
+using Zorbel.Content.Levels;
+
+namespace Zorbel.Content.Tests;
+
+public class LevelValidatorTests
+{
+    private static readonly HashSet<string> s_palette =
+        ["elem1", "elem2", "elem3", "elem4", "elem5", "elem6", "meta", "coc1", "coc2", "coc3", "jam", "board1", "board2",
+         .. Enumerable.Range(1, 20).Select(i => "dir" + i)];
+
+    private const string Drops = "h\nh\n1,20,1,1,1,1,1,1,0,0,1,2,3,4\n";
+    private const string Targets = "h\nh\n1,0,0,0,0,0,0,1\n";
+    private const string SubLevels = "h\nh\n\n\n\n\n\n\n\n\n";
+
+    private const string Board = """
+        board main 3x3
+          layer elem
+            ...
+            ...
+            ...
+          layer coc
+            ...
+            ...
+            .c.
+          dir columns
+        end
+        """;
+
+    private static List<string> Problems(string source, string drops = Drops, string targets = Targets, string subLevels = SubLevels)
+    {
+        var level = new LevelContent.Compiled("level_001.txt", false, LevelSourceParser.Parse(source, "level_001.txt"));
+        return LevelValidator.Validate([level], s_palette, drops, targets, subLevels);
+    }
+
+    private static string Level(string root, string legend, params string[] boards) =>
+        $"level 1\nroot {root}\nlegend\n{legend}\nend\n" + string.Join("\n", boards);
+
+    [Fact]
+    public void A_sound_level_has_no_problems()
+    {
+        Assert.Empty(Problems(Level("LevelData", "c = coc1", Board)));
+    }
+
+    public static TheoryData<string, string, string, string, string> BrokenLevels() => new()
+    {
+        { "a tag the palette lacks", Level("LevelData", "c = coc9", Board), Drops, Targets, "\"coc9\" at (1, 0) is not in the palette" },
+        { "a cell without its chain tile", Level("LevelData", "c = coc1", Board.Replace("dir columns", "path dir dir1 0,2 vv")), Drops, Targets, "6 cells have no \"dir\" tile" },
+        { "two chain tiles at one fall index", Level("LevelData", "c = coc1", Board.Replace("dir columns", "dir columns\n  path dir dir1 1,2 vv")), Drops, Targets, "chain \"dir1\" has two tiles at fall index 0" },
+        { "no drop row", Level("LevelData", "c = coc1", Board), "h\nh\n2,20,1,1,1,1,1,1,0,0,1,2,3,4\n", Targets, "no row in levelDropParam" },
+        { "no target row", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n", "no row in levelTargetInfo" },
+        { "two target kinds", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n1,1,0,0,0,0,0,1\n", "flags 2 kinds, not exactly one" },
+        { "a target with nothing to collect", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n1,0,1,0,0,0,0,0\n", "its target \"bear\" has nothing to collect" },
+        { "white chocolate the start count misses", Level("LevelData", "c = coc3", Board), Drops, Targets, "white chocolate \"coc3\" at (1, 0) is not counted" },
+        { "several boards with a target they cannot clear", Level("LevelDataMultiLevel", "c = coc1", Board, Board), Drops, Targets, "cannot tell when a board is cleared of \"coc\"" },
+        { "more boards than the scene holds", Level("LevelDataMultiLevel", "c = coc1", Board, Board, Board, Board), Drops, "h\nh\n1,1,0,0,0,0,0,0\n", "4 boards, but the game scene holds 3" },
+        { "colour weights short of 1", Level("LevelData", "c = coc1", Board), "h\nh\n1,20,3,3,3,3,3,3,1,0,1,2,3,4\n", Targets, "the colour weights add up to" },
+        { "a drop row of another width", Level("LevelData", "c = coc1", Board), Drops + "2,20,1,1\n", Targets, "levelDropParam line 4: 4 columns, not 14" },
+        { "a table with carriage returns", Level("LevelData", "c = coc1", Board), Drops.Replace("\n", "\r\n"), Targets, "levelDropParam: write the table with line feeds only" },
+        { "a sub-board marker near the edge", Level("LevelDataMultiLevel", "c = coc1\nm = board1", """
+            board big 9x10
+              layer elem
+            """ + string.Concat(Enumerable.Repeat("\n    .........", 10)) + """
+
+              layer coc
+            """ + string.Concat(Enumerable.Repeat("\n    .........", 9)) + "\n    ....c....\n  layer boardNum" + string.Concat(Enumerable.Repeat("\n    .........", 7)) + "\n    .m.......\n    .........\n    .........\n  dir columns\nend"),
+            Drops, Targets, "sub-board marker \"board1\" at (1, 2) is less than 4 cells inside the edges" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_broken_level_fails_with_a_clear_message(string what, string source, string drops, string targets, string message)
+    {
+        List<string> problems = Problems(source, drops, targets);
+        Assert.True(problems.Any(p => p.Contains(message, StringComparison.Ordinal)), what + ": " + string.Join(" | ", problems));
+    }
+
+    [Theory]
+    [InlineData("level 1\nroot LevelData\nboard b 3x1\n  layer elem\n    ....\nend\n", "level_001.txt:5: a row of 4 cells on a board 3 wide")]
+    [InlineData("level 1\nroot LevelData\nboard b 3x1\n  layer elem\n    .q.\nend\n", "'q' is not in the legend")]
+    [InlineData("level 1\nroot LevelData\nboard b 3x1\n  path dir dir1 0,0 >>>\nend\n", "the path leaves the board at (3, 0)")]
+    [InlineData("level 1\nroot Savegame\n", "unknown root 'Savegame'")]
+    [InlineData("level 1\nroot LevelData\nboard b 3x1\n  layer elem\n    ...\nend\nboard c 3x1\nend\n", "a LevelData level has one board")]
+    [InlineData("level 1\nroot LevelData\nprob fishProb 5\nboard b 1x1\nend\n", "only a LevelDataMultiLevelCustomProb level has spawn chances")]
+    [InlineData("level 1\nroot LevelData\nboard b 65x1\nend\n", "a board of 65 x 1 cells")]
+    public void A_source_that_cannot_compile_names_its_line_and_fault(string source, string message)
+    {
+        var error = Assert.Throws<LevelSourceException>(() => LevelSourceParser.Parse(source, "level_001.txt"));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}

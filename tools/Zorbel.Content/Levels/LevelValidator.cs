@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Text.Json;
+using Zorbel.Game;
+
+namespace Zorbel.Content.Levels;
+
+/// <summary>
+/// Checks the shipped levels and tables against the corners the game's rules do not handle well, so that our
+/// own data never walks into them. Every problem is one clear line naming the level.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>How many board objects the game scene holds: no level may have more boards.</summary>
+    public const int SceneBoardObjects = 3;
+
+    private static readonly string[] s_subBoardTargets = ["jam", "nut1", "bear"];
+
+    /// <summary>The palette tags of the manifest text "TileSets".</summary>
+    public static HashSet<string> PaletteTags(string manifest)
+    {
+        var tags = new HashSet<string>(StringComparer.Ordinal);
+        using JsonDocument doc = JsonDocument.Parse(manifest, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        foreach (JsonElement set in doc.RootElement.GetProperty("sets").EnumerateArray())
+        {
+            foreach (JsonElement tile in set.GetProperty("tiles").EnumerateArray())
+                tags.Add(tile.GetProperty("tag").GetString() ?? "");
+        }
+        return tags;
+    }
+
+    /// <summary>Every problem of the repository's shipped levels and tables.</summary>
+    public static List<string> ValidateRepository(string repoRoot)
+    {
+        string manifest = Path.Combine(repoRoot, "resources", "TileSets.json");
+        if (!File.Exists(manifest))
+            return ["no palette manifest resources/TileSets.json"];
+        string Table(string name) => File.ReadAllText(Path.Combine(repoRoot, "content", "tables", name + ".csv"));
+        return Validate(LevelContent.CompileAll(repoRoot), PaletteTags(File.ReadAllText(manifest)),
+            Table("levelDropParam"), Table("levelTargetInfo"), Table("subLevelTargetParam"));
+    }
+
+    /// <summary>Every problem of these levels with this palette and these table texts.</summary>
+    public static List<string> Validate(IReadOnlyList<LevelContent.Compiled> levels, HashSet<string> palette, string drops, string targets, string subLevels)
+    {
+        var problems = new List<string>();
+        CheckTableText(problems, "levelDropParam", drops, 14, 2);
+        CheckTableText(problems, "levelTargetInfo", targets, 8, 2);
+        CheckTableText(problems, "subLevelTargetParam", subLevels, 6, 9);
+        var dropLoader = new LevelDropParamLoader();
+        dropLoader.Init(drops);
+        var targetLoader = new LevelTargetInfoLoader();
+        targetLoader.Init(targets);
+        foreach (LEVELDROPPARAM row in dropLoader.m_mapLevelDropParams.Values)
+            CheckDropRow(problems, row);
+        // Climb levels are played under their own ids too, so they answer to the same rows.
+        foreach (LevelContent.Compiled level in levels)
+            CheckLevel(problems, level, palette, dropLoader, targetLoader);
+        return problems;
+    }
+
+    /// <summary>The rows must read cleanly by the game's documented reading: no row of another width, nothing but numbers.</summary>
+    private static void CheckTableText(List<string> problems, string name, string text, int columns, int fewestLineFeedPieces)
+    {
+        if (text.Contains('\r', StringComparison.Ordinal))
+            problems.Add($"{name}: write the table with line feeds only");
+        if (text.Split('\n').Length <= fewestLineFeedPieces && LevelTableText.Rows(text, fewestLineFeedPieces).Count > 0)
+            problems.Add($"{name}: a table of so few lines is read at carriage returns; give it more lines");
+        string[] lines = text.Split('\n');
+        for (int i = 2; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0)
+                continue;
+            string[] cells = lines[i].Split(',');
+            if (cells.Length != columns)
+                problems.Add($"{name} line {i + 1}: {cells.Length} columns, not {columns}");
+            else if (cells.Any(c => !LevelTableText.TryFloat(c, out _)))
+                problems.Add($"{name} line {i + 1}: a cell that is no number");
+        }
+    }
+
+    private static void CheckDropRow(List<string> problems, LEVELDROPPARAM row)
+    {
+        string level = "level " + row.nLevelID.ToString(CultureInfo.InvariantCulture);
+        // The colour draw fails when the level's cumulative table ends below 10000, as single precision can make it.
+        float sum = 0f;
+        float last = 0f;
+        for (int i = 0; i < 7; i++)
+        {
+            sum += row.fElemProb[i] * 10000f;
+            if (row.fElemProb[i] > 0f)
+                last = sum;
+        }
+        if (last < 10000f)
+            problems.Add($"{level}: the colour weights add up to {last / 10000f:R}, not 1");
+        if (row.nMoves <= 0)
+            problems.Add($"{level}: no moves");
+        if (!(row.fStar1Score <= row.fStar2Score && row.fStar2Score <= row.fStar3Score && row.fStar3Score <= row.fTotalScore && row.fTotalScore > 0))
+            problems.Add($"{level}: the star scores do not rise to the full score");
+    }
+
+    private static void CheckLevel(List<string> problems, LevelContent.Compiled level, HashSet<string> palette, LevelDropParamLoader drops, LevelTargetInfoLoader targets)
+    {
+        int id = level.Source.Id;
+        string name = level.SourcePath;
+        List<SubLevelData> boards = Boards(level.Source.Level);
+        CheckBoards(problems, name, boards, palette);
+        if (drops.getDropParamByLevelID(id) is null)
+            problems.Add($"{name}: no row in levelDropParam");
+        List<string>? keys = targets.getTargetKeysByLevelID(id);
+        if (keys is null)
+        {
+            problems.Add($"{name}: no row in levelTargetInfo");
+            return;
+        }
+        if (keys.Count != 1)
+        {
+            problems.Add($"{name}: the target row flags {keys.Count} kinds, not exactly one");
+            return;
+        }
+        string key = keys[0];
+        bool several = boards.Count > 1;
+        if (several && !s_subBoardTargets.Contains(key))
+            problems.Add($"{name}: a level of several boards cannot tell when a board is cleared of \"{key}\"; use jam, nut1 or bear");
+        int count = boards.Sum(b => StartCount(b, key));
+        if (count <= 0)
+            problems.Add($"{name}: its target \"{key}\" has nothing to collect on its boards");
+        if (key == "coc")
+        {
+            foreach (SubLevelData board in boards)
+            {
+                foreach (TileParam tile in Layer(board, "coc"))
+                {
+                    if (tile.strTag is not ("coc1" or "coc2"))
+                        problems.Add($"{name}: white chocolate \"{tile.strTag}\" at ({tile.nCol}, {tile.nRow}) is not counted at the start; use coc1 or coc2");
+                }
+            }
+        }
+    }
+
+    /// <summary>How many of a target kind the board holds at the start, as the game counts it.</summary>
+    private static int StartCount(SubLevelData board, string key)
+    {
+        (string layer, Func<string, bool> counts) = key switch
+        {
+            "jam" => ("", _ => false),
+            "bear" => ("bear", t => t is "bear1_2" or "bear2_1" or "bear2_4" or "bear4_2" or "bear3_6" or "bear6_3"),
+            "bottle" => ("elem", t => t.Contains("bottle", StringComparison.Ordinal)),
+            "blackcoc" => ("coc", t => t == "blackcoc"),
+            "coc" => ("coc", t => t is "coc1" or "coc2"),
+            "nut1" => ("elem", t => t == "nut1"),
+            _ => (key, (Func<string, bool>)(t => t == key)),
+        };
+        if (key == "jam")
+        {
+            var taken = new HashSet<int>(Layer(board, "meta").Concat(Layer(board, "jam")).Select(t => t.nCol + t.nRow * board.nMapSizex));
+            return board.nMapSizex * board.nMapSizey - taken.Count;
+        }
+        return Layer(board, layer).Count(t => counts(t.strTag));
+    }
+
+    private static void CheckBoards(List<string> problems, string name, List<SubLevelData> boards, HashSet<string> palette)
+    {
+        if (boards.Count > SceneBoardObjects)
+            problems.Add($"{name}: {boards.Count} boards, but the game scene holds {SceneBoardObjects}");
+        bool big = boards.Count == 1 && (boards[0].nMapSizex > 9 || boards[0].nMapSizey > 9);
+        for (int b = 0; b < boards.Count; b++)
+        {
+            SubLevelData board = boards[b];
+            string where = boards.Count > 1 ? $"{name} board {b}" : name;
+            foreach (TileParam tile in board.listLayerData.SelectMany(l => l.listTileParam))
+            {
+                if (!palette.Contains(tile.strTag))
+                    problems.Add($"{where}: \"{tile.strTag}\" at ({tile.nCol}, {tile.nRow}) is not in the palette");
+            }
+            if (board.listLayerData.Any(l => l.strLayerName == "elem"))
+                CheckChains(problems, where, board);
+            if (big)
+            {
+                foreach (TileParam marker in Layer(board, "boardNum"))
+                {
+                    if (marker.nCol < 4 || marker.nRow < 4 || marker.nCol > board.nMapSizex - 5 || marker.nRow > board.nMapSizey - 5)
+                        problems.Add($"{where}: sub-board marker \"{marker.strTag}\" at ({marker.nCol}, {marker.nRow}) is less than 4 cells inside the edges");
+                }
+            }
+        }
+    }
+
+    /// <summary>Every cell needs its own "dir" tile, and the tiles of one chain distinct fall indices (their sort keeps no order of equals).</summary>
+    private static void CheckChains(List<string> problems, string where, SubLevelData board)
+    {
+        var cells = new HashSet<int>();
+        var places = new HashSet<(string, int)>();
+        foreach (TileParam tile in Layer(board, "dir"))
+        {
+            cells.Add(tile.nCol + tile.nRow * board.nMapSizex);
+            if (!places.Add((tile.strTag, tile.nFallIndex)))
+                problems.Add($"{where}: chain \"{tile.strTag}\" has two tiles at fall index {tile.nFallIndex}");
+        }
+        int missing = board.nMapSizex * board.nMapSizey - cells.Count;
+        if (missing > 0)
+            problems.Add($"{where}: {missing} cells have no \"dir\" tile");
+    }
+
+    private static IEnumerable<TileParam> Layer(SubLevelData board, string layer) =>
+        board.listLayerData.Where(l => l.strLayerName == layer).SelectMany(l => l.listTileParam);
+
+    /// <summary>The boards of a level, a one-board level's own board included.</summary>
+    public static List<SubLevelData> Boards(object level) => level switch
+    {
+        LevelData one => [new SubLevelData { nMapSizex = one.nMapSizex, nMapSizey = one.nMapSizey, listLayerData = one.listLayerData }],
+        LevelDataMultiLevel multi => multi.listSubLevelData,
+        LevelDataMultiLevelCustomProb custom => custom.listSubLevelData,
+        _ => [],
+    };
+}
