@@ -59,7 +59,10 @@ public sealed partial class DBHandler : Behaviour
             mData = record;
             m_lastWritten = SaveJson.Serialize(mData);
             if (RepairCoreKeys())
+            {
+                m_store.KeepLoadedFileAside();
                 PersistentData();
+            }
         }
         EnsureClimbEntries();
     }

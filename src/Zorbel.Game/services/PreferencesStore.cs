@@ -21,6 +21,7 @@ public sealed class PreferencesStore
     private readonly OrderedDictionary<string, string> m_values = new(StringComparer.Ordinal);
     private bool m_dirty;
     private bool m_fileIsGood;
+    private string? m_loadedFrom;
 
     public PreferencesStore(string folder)
     {
@@ -48,12 +49,14 @@ public sealed class PreferencesStore
         m_values.Clear();
         m_dirty = false;
         m_fileIsGood = false;
+        m_loadedFrom = null;
 
         OrderedDictionary<string, string>? main = ReadFile(FilePath, accept, out string? mainProblem);
         if (main is not null)
         {
             Take(main);
             m_fileIsGood = true;
+            m_loadedFrom = FilePath;
             return;
         }
         if (mainProblem is not null)
@@ -65,6 +68,7 @@ public sealed class PreferencesStore
         if (backup is not null)
         {
             Take(backup);
+            m_loadedFrom = BackupPath;
             Log.Error("Preferences restored from the backup " + BackupPath
                 + (mainProblem is null ? " (" + FilePath + " is missing)" : ""));
             return;
@@ -132,6 +136,23 @@ public sealed class PreferencesStore
         {
             Log.Error("Preferences could not be written to " + FilePath + ": " + e.Message);
             return false;
+        }
+    }
+
+    /// <summary>Keeps a copy of the file the values were loaded from beside it, before a repair overwrites it.</summary>
+    public void KeepLoadedFileAside()
+    {
+        if (m_loadedFrom is null || !File.Exists(m_loadedFrom))
+            return;
+        string target = AsideName(m_loadedFrom);
+        try
+        {
+            File.Copy(m_loadedFrom, target);
+            Log.Error("Copy of the repaired file kept as " + target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("File " + m_loadedFrom + " could not be copied aside: " + e.Message);
         }
     }
 
@@ -203,10 +224,7 @@ public sealed class PreferencesStore
     {
         if (!File.Exists(file))
             return;
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        string target = file + ".bad-" + stamp;
-        for (int n = 1; File.Exists(target); n++)
-            target = file + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string target = AsideName(file);
         try
         {
             File.Move(file, target);
@@ -216,6 +234,16 @@ public sealed class PreferencesStore
         {
             Log.Error("Damaged file " + file + " could not be moved aside: " + e.Message);
         }
+    }
+
+    /// <summary>A free name beside <paramref name="file"/> for a damaged copy of it.</summary>
+    private static string AsideName(string file)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        string target = file + ".bad-" + stamp;
+        for (int n = 1; File.Exists(target); n++)
+            target = file + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
 
     /// <summary>Makes the renames in a folder durable (Linux needs an fsync of the folder itself).</summary>

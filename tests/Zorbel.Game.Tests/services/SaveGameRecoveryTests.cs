@@ -96,7 +96,7 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         Assert.Equal(2, db.GetMaxPassedLevel());
         Assert.Equal(450, db.GetScore(2));
         Assert.Equal(2, db.rateBonus);
-        Assert.Empty(SetAsideFiles());
+        Assert.Contains("\"gem\":\"lots\"", Rc4Helper.DecodeRC4(SaveJson.ParseObject(File.ReadAllText(Assert.Single(SetAsideFiles())))!["db"] as string));
         Assert.Equal(20, StoredRecord()["gem"]);
         Assert.Contains(m_log.Lines, l => l.Contains("\"gem\" was missing or of the wrong type", StringComparison.Ordinal));
     }
