@@ -49,7 +49,7 @@ public static class BoardDemoScene
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, -0.5f, -10f);
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6f;
+        camera.OrthographicSize = 8.5f;
         camera.BackgroundColor = Color.FromBytes(38, 40, 62);
 
         var levelObject = new GameObject("GameLevel");
