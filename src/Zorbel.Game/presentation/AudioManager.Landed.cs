@@ -1,4 +1,4 @@
-namespace Zorbel.Game;
+namespace Zorbel.Game.Presentation;
 
 public sealed partial class AudioManager
 {
