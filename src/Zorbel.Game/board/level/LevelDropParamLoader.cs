@@ -31,8 +31,8 @@ public sealed class LevelDropParamLoader
         return s_Instance;
     }
 
-    /// <summary>Forgets the loader, so that the next query reads the table again (tests only).</summary>
-    internal static void Reset() => s_Instance = null;
+    /// <summary>Forgets the loader, so that the next query reads the table again, or puts another in its place (tests only).</summary>
+    internal static void Reset(LevelDropParamLoader? loader = null) => s_Instance = loader;
 
     /// <summary>Reads the rows of the table; a row of the wrong width ends the reading, keeping the rows before it.</summary>
     public void Init(string? text)

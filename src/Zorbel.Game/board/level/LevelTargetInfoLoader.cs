@@ -24,8 +24,8 @@ public sealed class LevelTargetInfoLoader
         return s_Instance;
     }
 
-    /// <summary>Forgets the loader, so that the next query reads the table again (tests only).</summary>
-    internal static void Reset() => s_Instance = null;
+    /// <summary>Forgets the loader, so that the next query reads the table again, or puts another in its place (tests only).</summary>
+    internal static void Reset(LevelTargetInfoLoader? loader = null) => s_Instance = loader;
 
     /// <summary>Reads the rows; a row of another width is logged and read all the same, missing flags reading 0.</summary>
     public void Init(string? text)

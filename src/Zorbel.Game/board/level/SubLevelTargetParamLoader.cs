@@ -26,8 +26,8 @@ public sealed class SubLevelTargetParamLoader
         return s_Instance;
     }
 
-    /// <summary>Forgets the loader, so that the next query reads the table again (tests only).</summary>
-    internal static void Reset() => s_Instance = null;
+    /// <summary>Forgets the loader, so that the next query reads the table again, or puts another in its place (tests only).</summary>
+    internal static void Reset(SubLevelTargetParamLoader? loader = null) => s_Instance = loader;
 
     /// <summary>Reads the rows; a row of another width is logged and read all the same.</summary>
     public void Init(string? text)
