@@ -1,8 +1,10 @@
 using Zorbel.Demo;
+using Zorbel.Engine.Audio;
 using Zorbel.Engine;
 using Zorbel.Engine.Raylib;
 using Zorbel.Game;
 using Zorbel.Game.Services;
+using Zorbel.Gallery;
 
 namespace Zorbel;
 
@@ -42,6 +44,8 @@ internal static class Program
             platform = new ScriptedInputPlatform(platform, script);
         using (platform)
         {
+            if (!options.Headless)
+                AudioSystem.UseDevice(new RaylibAudioDevice());
             var loop = new GameLoop(platform);
             string first = RegisterScenes();
             string scene = options.Scene ?? first;
@@ -63,6 +67,7 @@ internal static class Program
     {
         // The game's scenes join here as they are built; until then the program opens on the engine demo.
         DemoScene.Register();
+        GalleryScene.Register();
         return DemoScene.Name;
     }
 

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorbel.Engine.UI;
+
+namespace Zorbel.Engine.Raylib;
+
+/// <summary>Draws a radial fill: the part of a sprite's rectangle swept from a start angle, as a fan of textured triangles.</summary>
+public static class RadialFill
+{
+    /// <summary>Draws the slice; without a texture (a plain-colour image) the slice is filled with the tint.</summary>
+    public static void Draw(Texture2D? texture, RadialFillDraw fill)
+    {
+        float share = Math.Clamp(fill.Fill, 0f, 1f);
+        if (share <= 0f)
+            return;
+        Vector2 half = fill.Size / 2f;
+        List<float> angles = SweepAngles(fill.StartDegrees, share * 360f * (fill.Clockwise ? -1f : 1f), half);
+        var (sin, cos) = MathF.SinCos(fill.RotationDegrees * MathF.PI / 180f);
+        Vector2 Place(Vector2 local) => fill.Center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4f(fill.Tint.R, fill.Tint.G, fill.Tint.B, fill.Tint.A);
+        for (int i = 1; i < angles.Count; i++)
+        {
+            Vertex(Vector2.Zero);
+            Vertex(OnEdge(angles[i - 1], half));
+            Vertex(OnEdge(angles[i], half));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+
+        void Vertex(Vector2 local)
+        {
+            // Texture coordinates follow the unrotated rectangle, its top row first like the screen's.
+            Rlgl.TexCoord2f((local.X + half.X) / fill.Size.X, (local.Y + half.Y) / fill.Size.Y);
+            Vector2 p = Place(local);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Angles (degrees, counter-clockwise on screen) from the start through the sweep, with every rectangle corner passed on the way.</summary>
+    internal static List<float> SweepAngles(float start, float sweep, Vector2 half)
+    {
+        var angles = new List<float> { start };
+        float cornerAngle = MathF.Atan2(half.Y, half.X) * 180f / MathF.PI;
+        float[] corners = { cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle };
+        var passed = new List<float>();
+        foreach (float corner in corners)
+        {
+            // How far along the sweep the corner lies, in its direction.
+            float along = sweep >= 0f ? Wrap(corner - start) : Wrap(start - corner);
+            if (along > 0f && along < MathF.Abs(sweep))
+                passed.Add(along);
+        }
+        passed.Sort();
+        foreach (float along in passed)
+            angles.Add(start + MathF.Sign(sweep) * along);
+        angles.Add(start + sweep);
+        return angles;
+    }
+
+    /// <summary>The point of the rectangle's edge in a direction from its centre (screen y down).</summary>
+    internal static Vector2 OnEdge(float degrees, Vector2 half)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var dir = new Vector2(cos, -sin);
+        float tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X);
+        float ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y);
+        return dir * MathF.Min(tx, ty);
+    }
+
+    private static float Wrap(float degrees)
+    {
+        float d = degrees % 360f;
+        return d < 0f ? d + 360f : d;
+    }
+}
