@@ -11,6 +11,9 @@ internal static class Program
     {
         ("frame_ms_headless", "ms", FrameTimes.Headless),
         ("frame_ms_window", "ms", FrameTimes.Window),
+        ("gravity.refill_9x9_us", "us", GravityBench.Refill9x9),
+        ("gravity.refill_9x18_us", "us", GravityBench.Refill9x18),
+        ("gravity.model_pass_9x9_us", "us", GravityBench.ModelPass9x9),
     };
 
     private static int Main(string[] args)

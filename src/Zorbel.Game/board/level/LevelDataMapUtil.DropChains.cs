@@ -12,7 +12,7 @@ public sealed partial class LevelDataMapUtil
     /// "dir" tile and piece, and fills <see cref="TileMap.m_dictTilesDir"/> column by column from the left, each
     /// column from the bottom up, each chain then sorted into fall order.
     /// </summary>
-    internal static void buildDropChains(TileMap tileMap)
+    public static void buildDropChains(TileMap tileMap)
     {
         TileLayer? dirLayer = QuibUtil.getLayerByName("dir");
         TileLayer? elemLayer = QuibUtil.getLayerByName("elem");
