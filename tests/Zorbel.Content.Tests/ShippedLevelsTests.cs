@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Text.Json;
 using Zorbel.Content.Levels;
 using Zorbel.Game;
 
@@ -32,6 +34,30 @@ public class ShippedLevelsTests
             object? back = LevelFileReader.Read(LevelFileWriter.Write(level.Source.Level), out string error);
             Assert.True(back is not null, level.SourcePath + ": " + error);
             Assert.Equal(LevelDump.Of(level.Source.Level), LevelDump.Of(back));
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_and_table_passes_the_validator()
+    {
+        Assert.Empty(LevelValidator.ValidateRepository(s_root));
+    }
+
+    [Fact]
+    public void Every_sprite_the_palette_names_exists_at_the_tile_size()
+    {
+        using JsonDocument manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(s_root, "resources", "TileSets.json")));
+        var sprites = manifest.RootElement.GetProperty("sets").EnumerateArray()
+            .SelectMany(set => set.GetProperty("tiles").EnumerateArray())
+            .Select(tile => tile.GetProperty("sprite").GetString()!).Distinct().ToList();
+        Assert.NotEmpty(sprites);
+        foreach (string sprite in sprites)
+        {
+            string file = Path.Combine(s_root, "resources", sprite + ".png");
+            Assert.True(File.Exists(file), "no picture " + file);
+            // A PNG keeps its width and height big-endian at bytes 16 to 23.
+            byte[] head = File.ReadAllBytes(file)[..24];
+            Assert.Equal((64, 64), (BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20))));
         }
     }
 

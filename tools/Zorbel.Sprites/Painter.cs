@@ -13,7 +13,7 @@ internal static class Painter
     {
         string name = sprite.Substring(sprite.LastIndexOf('/') + 1);
         if (name == "elem_5") { ColourBomb(canvas); return true; }
-        if (name.StartsWith("elem", StringComparison.Ordinal))
+        if (name.StartsWith("elem", StringComparison.Ordinal) && name.Length <= 10 && !name.Contains("Bear", StringComparison.Ordinal) && !name.EndsWith("_bottle", StringComparison.Ordinal) && !name.EndsWith("Prob", StringComparison.Ordinal))
         {
             int colour = name[4] - '0';
             Piece(canvas, colour);
@@ -38,7 +38,7 @@ internal static class Painter
             case "dir": Arrow(canvas); return true;
             case "board": Marker(canvas); return true;
         }
-        return false;
+        return ElementPainter.Draw(canvas, name);
     }
 
     private static SKPaint Fill(SKColor colour) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Fill };

@@ -39,20 +39,21 @@ internal static class Palette
             pieces.Add(new Entry("coc" + n, "tiles/coc" + n, Layer: "coc"));
         pieces.Add(new Entry("net", "tiles/net", Order: 1, Layer: "net"));
         pieces.Add(new Entry("meta", "tiles/meta", Layer: "meta"));
+        pieces.AddRange(Elements.Pieces());
 
         var chains = new List<Entry>();
-        for (int n = 1; n <= 12; n++)
+        for (int n = 1; n <= Elements.Chains; n++)
             chains.Add(new Entry("dir" + n, "tiles/dir", Layer: "dir"));
 
         var markers = new List<Entry>();
-        for (int n = 1; n <= 4; n++)
+        for (int n = 1; n <= Elements.Markers; n++)
             markers.Add(new Entry("board" + n, "tiles/board", Layer: "boardNum"));
 
         return new()
         {
             ("pieces", pieces),
             ("chains", chains),
-            ("bears", new List<Entry>()),
+            ("bears", Elements.BearEntries().ToList()),
             ("conveyors", new List<Entry>()),
             ("boards", markers),
         };
