@@ -37,11 +37,19 @@ public sealed partial class LevelDataMapUtil
     }
 
     /// <summary>
-    /// Reads the level's file and builds its boards. False when there is no such file or it cannot be read
+    /// Reads the level's file and builds its boards, after the analytics event "startLevel_any" outside the climb
+    /// event. False when there is no such file or it cannot be read
     /// (broken, of another record, or with no board), so that the start falls back to level 1.
     /// </summary>
     public bool InitCreate(int nLevelID)
     {
+        if (!RamData.m_bClimbFlag)
+        {
+            var param = new Util.ANALYTICSPARAM();
+            param.reset();
+            param.nGameLevelID = nLevelID;
+            Util.setAnalyticsInfo("startLevel_any", param);
+        }
         string path = getLevelFilePath(nLevelID);
         byte[]? bytes = Resources.LoadBytes(path);
         if (bytes is null)

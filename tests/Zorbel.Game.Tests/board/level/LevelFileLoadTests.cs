@@ -34,7 +34,20 @@ public sealed class LevelFileLoadTests : IDisposable
     public void Level_one_loads_from_its_shipped_file_onto_the_first_board()
     {
         using var scene = new LevelScene();
-        Assert.True(scene.Level.InitCreate(1));
+        var events = new List<(string, string)>();
+        void Listen(string id, IReadOnlyDictionary<string, string> p) => events.Add((id, p["gameLevelID"]));
+        AnalyticsSdk.Logged += Listen;
+        try
+        {
+            Assert.True(scene.Level.InitCreate(1));
+            RamData.m_bClimbFlag = true;
+            scene.Level.InitCreate(2);
+        }
+        finally
+        {
+            AnalyticsSdk.Logged -= Listen;
+        }
+        Assert.Equal([("startLevel_any", "1")], events);
         TileMap board = scene.Boards[0];
         Assert.Equal(9, board.MapSize.X);
         Assert.Equal(["elem", "coc", "dir"], board.TileLayers!.ConvertAll(l => l.GameObject.Name));
