@@ -37,6 +37,7 @@ public sealed class RaylibPlatform : IPlatform
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);
+        m_lastTick = m_clock.Elapsed;
     }
 
     public bool IsHeadless => false;
@@ -78,9 +79,15 @@ public sealed class RaylibPlatform : IPlatform
     public bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (dir is not null)
-            Directory.CreateDirectory(dir);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not save the screenshot \"{full}\": {e.Message}");
+            return false;
+        }
         BeginDrawing();
         Render();
         Rlgl.DrawRenderBatchActive();

@@ -23,10 +23,14 @@ internal static class Program
         if (!LaunchOptions.TryParse(args, out LaunchOptions options, out string error))
             return Refuse(error);
         InputScript? script = null;
-        if (options.InputFile is string inputFile && !InputScript.TryParse(File.ReadAllText(inputFile), out script, out error))
+        if (options.InputFile is string inputFile && !TryReadScript(inputFile, out script, out error))
             return Refuse($"--input {inputFile}: {error}");
         if (options.Headless && options.Screenshot is not null)
             return Refuse("--screenshot needs the window: it cannot go with --headless");
+        string firstScene = RegisterScenes();
+        string scene = options.Scene ?? firstScene;
+        if (!SceneManager.IsRegistered(scene))
+            return Refuse($"--scene: there is no scene \"{scene}\"");
         if (!options.Headless && !DisplayProbe.IsAvailable(out string reason))
         {
             Console.Error.WriteLine($"zorbel: {reason}. Run it under Xvfb (./run.sh does), or with --headless.");
@@ -37,9 +41,18 @@ internal static class Program
         if (options.Seed is int seed)
             Rng.Seed(seed);
 
-        IPlatform platform = options.Headless
-            ? new HeadlessPlatform(WindowWidth, WindowHeight)
-            : new RaylibPlatform(WindowWidth, WindowHeight, GameInfo.Title);
+        IPlatform platform;
+        try
+        {
+            platform = options.Headless
+                ? new HeadlessPlatform(WindowWidth, WindowHeight)
+                : new RaylibPlatform(WindowWidth, WindowHeight, GameInfo.Title);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"zorbel: {e.Message}");
+            return 1;
+        }
         if (script is not null)
             platform = new ScriptedInputPlatform(platform, script);
         using (platform)
@@ -47,10 +60,6 @@ internal static class Program
             if (!options.Headless)
                 AudioSystem.UseDevice(new RaylibAudioDevice());
             var loop = new GameLoop(platform);
-            string first = RegisterScenes();
-            string scene = options.Scene ?? first;
-            if (!SceneManager.IsRegistered(scene))
-                return Refuse($"--scene: there is no scene \"{scene}\"");
             // The persistent root belongs in the first scene; until the login scene exists the program makes it here.
             new GameObject("DontDestroy").AddComponent<DontDestoryScript>();
             SceneManager.LoadSceneNow(scene);
@@ -69,6 +78,24 @@ internal static class Program
         DemoScene.Register();
         GalleryScene.Register();
         return DemoScene.Name;
+    }
+
+    private static bool TryReadScript(string file, out InputScript? script, out string error)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+        bool parsed = InputScript.TryParse(text, out InputScript read, out error);
+        script = read;
+        return parsed;
     }
 
     private static int Refuse(string error)
