@@ -18,19 +18,22 @@ public static class RadialFill
         var (sin, cos) = MathF.SinCos(fill.RotationDegrees * MathF.PI / 180f);
         Vector2 Place(Vector2 local) => fill.Center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
 
-        Rlgl.DisableBackfaceCulling();
+        // Quads with a doubled last corner, set up the way Raylib draws its own textures: a batch entry of
+        // another drawing mode would drop the texture, and culled back faces need one winding for both directions.
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(fill.Tint.R, fill.Tint.G, fill.Tint.B, fill.Tint.A);
         for (int i = 1; i < angles.Count; i++)
         {
+            Vector2 a = OnEdge(angles[i - 1], half), b = OnEdge(angles[i], half);
+            (Vector2 first, Vector2 second) = fill.Clockwise ? (b, a) : (a, b);
             Vertex(Vector2.Zero);
-            Vertex(OnEdge(angles[i - 1], half));
-            Vertex(OnEdge(angles[i], half));
+            Vertex(first);
+            Vertex(second);
+            Vertex(second);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
 
         void Vertex(Vector2 local)
         {

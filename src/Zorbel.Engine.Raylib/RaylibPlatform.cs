@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using RadialFillDraw = Zorbel.Engine.UI.RadialFillDraw;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
@@ -21,6 +22,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly List<DrawItem> m_lastFrame = new();
     private readonly Stack<Rectangle> m_clips = new();
+    private readonly HashSet<Type> m_unknownKinds = new();
     private RColor m_lastClear = new(0, 0, 0, 255);
     private TimeSpan m_lastTick;
     private bool m_disposed;
@@ -129,6 +131,13 @@ public sealed class RaylibPlatform : IPlatform
                     break;
                 case ClipEnd:
                     EndClip();
+                    break;
+                case RadialFillDraw radial:
+                    RadialFill.Draw(radial.Image is null ? null : m_textures.Get(radial.Image, radial.Grey), radial);
+                    break;
+                default:
+                    if (m_unknownKinds.Add(item.GetType()))
+                        Log.Warning($"the window cannot draw a {item.GetType().Name}");
                     break;
             }
         }
