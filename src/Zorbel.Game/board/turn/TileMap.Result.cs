@@ -1,0 +1,62 @@
+using System.Globalization;
+using Zorbel.Engine;
+using Zorbel.Game.Services;
+
+namespace Zorbel.Game;
+
+/// <summary>The hand-off of a finished level to the saved game, analytics and the result panels.</summary>
+public partial class TileMap
+{
+    private void winHandOff()
+    {
+        LevelDataMapUtil level = LevelDataMapUtil.instance;
+        int maxPassed = DBHandler.instance.GetMaxPassedLevel();
+        int levelId = level.m_nLevelID;
+        int score = level.m_nTotalScore;
+        int stars = LevelDropParamLoader.getInstance().getStarByScore(levelId, score);
+        Log.Info("level " + levelId.ToString(CultureInfo.InvariantCulture) + " won with score "
+            + score.ToString(CultureInfo.InvariantCulture) + " and " + stars.ToString(CultureInfo.InvariantCulture) + " stars");
+        if (level.m_GameSceneUI == null)
+            return;
+        if (RamData.m_bClimbFlag)
+        {
+            DBHandler.instance.bClimbIngameFlag = false;
+            DBHandler.instance.nClimbLevelLeft -= 1;
+            RamData.enterSelectLevel = EnterSelectLevel.PassNewLevel;
+            SceneManager.LoadScene("ClimbScene");
+            return;
+        }
+        int earlierStars = LevelDropParamLoader.getInstance().getStarByScore(levelId, DBHandler.instance.GetScore(levelId));
+        DBHandler.instance.SaveLevelScore(levelId, score);
+        if (levelId > maxPassed)
+            RamData.enterSelectLevel = EnterSelectLevel.PassNewLevel;
+        else if (stars > earlierStars)
+            RamData.enterSelectLevel = EnterSelectLevel.MoreStars;
+        else
+            RamData.enterSelectLevel = EnterSelectLevel.None;
+        level.m_GameSceneUI.ShowLevelComplete(stars, score);
+
+        var param = new Util.ANALYTICSPARAM();
+        param.reset();
+        param.nGameLevelID = levelId;
+        param.nStars = stars;
+        param.nWinGameRestMoves = level.m_nCurMoves;
+        Util.setAnalyticsInfo("winned_any", param);
+        Util.setAnalyticsInfo(string.Format(CultureInfo.InvariantCulture, "win{0:000}", levelId), param);
+    }
+
+    private void lossHandOff()
+    {
+        LevelDataMapUtil level = LevelDataMapUtil.instance;
+        Log.Info("level " + level.m_nLevelID.ToString(CultureInfo.InvariantCulture) + " lost: out of moves");
+        if (level.m_GameSceneUI != null)
+            level.m_GameSceneUI.ShowOutMove(ref level.m_targetInfoList, false);
+        if (RamData.m_bClimbFlag)
+            return;
+        var param = new Util.ANALYTICSPARAM();
+        param.reset();
+        param.nGameLevelID = level.m_nLevelID;
+        Util.setAnalyticsInfo("failed_any", param);
+        Util.setAnalyticsInfo(string.Format(CultureInfo.InvariantCulture, "fail{0:000}", level.m_nLevelID), param);
+    }
+}
