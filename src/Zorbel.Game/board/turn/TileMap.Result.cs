@@ -10,24 +10,25 @@ public partial class TileMap
     private void winHandOff()
     {
         LevelDataMapUtil level = LevelDataMapUtil.instance;
-        int maxPassed = DBHandler.instance.GetMaxPassedLevel();
+        DBHandler? db = EngineObject.IsAlive(DBHandler.instance) ? DBHandler.instance : null;
+        int maxPassed = db?.GetMaxPassedLevel() ?? 0;
         int levelId = level.m_nLevelID;
         int score = level.m_nTotalScore;
         int stars = LevelDropParamLoader.getInstance().getStarByScore(levelId, score);
         Log.Info("level " + levelId.ToString(CultureInfo.InvariantCulture) + " won with score "
             + score.ToString(CultureInfo.InvariantCulture) + " and " + stars.ToString(CultureInfo.InvariantCulture) + " stars");
-        if (level.m_GameSceneUI == null)
+        if (level.m_GameSceneUI == null || db == null)
             return;
         if (RamData.m_bClimbFlag)
         {
-            DBHandler.instance.bClimbIngameFlag = false;
-            DBHandler.instance.nClimbLevelLeft -= 1;
+            db.bClimbIngameFlag = false;
+            db.nClimbLevelLeft -= 1;
             RamData.enterSelectLevel = EnterSelectLevel.PassNewLevel;
             SceneManager.LoadScene("ClimbScene");
             return;
         }
-        int earlierStars = LevelDropParamLoader.getInstance().getStarByScore(levelId, DBHandler.instance.GetScore(levelId));
-        DBHandler.instance.SaveLevelScore(levelId, score);
+        int earlierStars = LevelDropParamLoader.getInstance().getStarByScore(levelId, db.GetScore(levelId));
+        db.SaveLevelScore(levelId, score);
         if (levelId > maxPassed)
             RamData.enterSelectLevel = EnterSelectLevel.PassNewLevel;
         else if (stars > earlierStars)

@@ -15,7 +15,7 @@ namespace Zorbel.Game.Tests.Board;
 /// ("net", "netTerrain"), and any other word a tag as it stands ("blackcoc").
 /// A board without a "dir" layer has no drop chains: cleared cells stay empty, so the expected board is exact.
 /// </remarks>
-internal sealed class BoardScenario
+public sealed class BoardScenario
 {
     public const float Step = 1f / 60f;
 
