@@ -1,4 +1,5 @@
 using Zorbel.Game.Services;
+using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;
 

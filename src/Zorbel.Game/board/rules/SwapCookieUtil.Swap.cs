@@ -6,6 +6,13 @@ namespace Zorbel.Game;
 
 public static partial class SwapCookieUtil
 {
+    /// <summary>Completion of a move: the moved piece is stable again.</summary>
+    private static void settle(object? obj)
+    {
+        if (obj != null)
+            QuibUtil.setStableFlag(obj);
+    }
+
     /// <summary>Whether a tag names a special item: a colour with a rocket, bomb or plane suffix, or the colour bomb; never a bottle.</summary>
     public static bool isSpecialTag(string tag) => tag.Contains("elem") && tag.Contains('_') && !tag.Contains("_bottle");
 
@@ -47,8 +54,8 @@ public static partial class SwapCookieUtil
 
         void forwardMove()
         {
-            Tweens.Move(a.Transform, posSrc, Config.SWAPTIME).OnComplete(QuibUtil.setStableFlag);
-            Tweens.Move(b.Transform, posDes, Config.SWAPTIME).OnComplete(QuibUtil.setStableFlag);
+            Tweens.Move(a.Transform, posSrc, Config.SWAPTIME).OnComplete(settle);
+            Tweens.Move(b.Transform, posDes, Config.SWAPTIME).OnComplete(settle);
         }
         if (ha.Count >= 3 || va.Count >= 3 || hb.Count >= 3 || vb.Count >= 3)
             forwardMove();
@@ -81,8 +88,8 @@ public static partial class SwapCookieUtil
         else
         {
             QuibUtil.swapTileInMemory(ref srcTile, ref desTile);
-            Tweens.Move(srcTile.Transform, posDes, Config.SWAPTIME).SetLoops(2, LoopType.PingPong).OnComplete(QuibUtil.setStableFlag);
-            Tweens.Move(desTile.Transform, posSrc, Config.SWAPTIME).SetLoops(2, LoopType.PingPong).OnComplete(QuibUtil.setStableFlag);
+            Tweens.Move(srcTile.Transform, posDes, Config.SWAPTIME).SetLoops(2, LoopType.PingPong).OnComplete(settle);
+            Tweens.Move(desTile.Transform, posSrc, Config.SWAPTIME).SetLoops(2, LoopType.PingPong).OnComplete(settle);
             return false;
         }
 
@@ -179,9 +186,9 @@ public static partial class SwapCookieUtil
         Tween first = Tweens.Move(t1.Transform, p1, time);
         Tween second = Tweens.Move(t2.Transform, p2, time);
         if (firstMarks)
-            first.OnComplete(QuibUtil.setStableFlag);
+            first.OnComplete(settle);
         if (secondMarks)
-            second.OnComplete(QuibUtil.setStableFlag);
+            second.OnComplete(settle);
     }
 
     /// <summary>The exchange of two neighbours, both settling at the end of their moves.</summary>

@@ -2,6 +2,7 @@ using Zorbel.Engine;
 
 using System.Numerics;
 using Zorbel.Game.Services;
+using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;
 

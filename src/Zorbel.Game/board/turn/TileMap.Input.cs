@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zorbel.Engine;
 using Zorbel.Game.Services;
+using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;
 

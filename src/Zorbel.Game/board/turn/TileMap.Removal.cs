@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorbel.Engine;
 using Zorbel.Game.Services;
+using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;
 
@@ -159,6 +160,9 @@ public partial class TileMap
         }
     }
 
+    /// <summary>Adds a removed tile's points to the level's score.</summary>
+    public void addTileScore(Tile tile) => addScore(QuibUtil.getScore(tile.m_strTag));
+
     /// <summary>Takes one layer off a cover now; the reference then names the next layer's tile, if one was put in place.</summary>
     public void removeNonBaseElemTile(ref Tile tile)
     {
@@ -263,6 +267,12 @@ public partial class TileMap
         _ => "",
     };
 
+    private static void settle(object? obj)
+    {
+        if (obj != null)
+            QuibUtil.setStableFlag(obj);
+    }
+
     /// <summary>Second half of a cover's wobble.</summary>
     public void rotateNonBaseElemTile(object? obj)
     {
@@ -321,7 +331,7 @@ public partial class TileMap
             if (tile == null)
                 return;
             Tweens.Move(tile.Transform, point.pos, 0.15f);
-            Tweens.Scale(tile.Transform, Vector3.One, 0.15f).OnComplete(QuibUtil.setStableFlag);
+            Tweens.Scale(tile.Transform, Vector3.One, 0.15f).OnComplete(settle);
         });
     }
 }

@@ -1,5 +1,6 @@
 using Zorbel.Engine;
 using Zorbel.Game.Services;
+using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zorbel.Engine;
 using Zorbel.Game.Services;
+using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;
 
@@ -211,19 +212,6 @@ public partial class TileMap
     {
         Tile? tile = SwapCookieUtil.pieceAt(layer, key);
         return tile != null && tile.m_bIsNeedRemove;
-    }
-
-    /// <summary>Shows again the pieces hidden while they passed a drop-chain jump, once they are low enough.</summary>
-    public void updatePortalElems()
-    {
-        foreach (PortalElem entry in m_listPortalElems)
-        {
-            Tile tile = entry.elem;
-            if (tile == null || tile.GameObject.ActiveSelf || tile.m_nCurDropPathIndex <= 1)
-                continue;
-            if (tile.Transform.Position.Y < entry.fValuey)
-                tile.GameObject.SetActive(true);
-        }
     }
 
     /// <summary>Walks the whole board's pieces: the board is stable when every piece has settled.</summary>

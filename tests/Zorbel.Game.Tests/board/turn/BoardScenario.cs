@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Zorbel.Engine;
+using Zorbel.Game.Presentation;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Board;
