@@ -92,10 +92,10 @@ public partial class TileMap
             ParticleEffectObj.CreateAndShow(tile, enumParticleEffectType.EnumPSEffectType_DelElem)?.delayRemoveEffect(1.5f);
         }
         if (tile.m_strTag == "pretzel")
-            AudioManager.instance.PlayCookieLoopBreakSound();
+            AudioManager.instance?.PlayCookieLoopBreakSound();
         if (tile.isBottleElem())
         {
-            AudioManager.instance.PlayBubbleSound();
+            AudioManager.instance?.PlayBubbleSound();
             QuibUtil.useQuibBottle(tile);
         }
         delTileNow(tile);
@@ -239,7 +239,10 @@ public partial class TileMap
 
     private static void playCoverBreakSound(string tag)
     {
-        AudioManager audio = AudioManager.instance;
+        // A board without the audio service (a headless tool) plays nothing.
+        AudioManager? audio = AudioManager.instance;
+        if (audio == null)
+            return;
         if (tag == "ice2") audio.PlayIceBreakSound(2);
         else if (tag == "ice1") audio.PlayIceBreakSound(1);
         else if (tag.Contains("coc")) audio.PlayChocolateBreakSound();
@@ -292,7 +295,7 @@ public partial class TileMap
     /// <summary>End of a colour bomb's own animation: its sound, then the bomb is marked.</summary>
     public void removeProp5(object? obj)
     {
-        AudioManager.instance.PlayColorBombSound();
+        AudioManager.instance?.PlayColorBombSound();
         if (obj is not GameObject go || go == null)
             return;
         Tile? tile = go.GetComponent<Tile>();

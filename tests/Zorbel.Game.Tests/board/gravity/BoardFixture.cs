@@ -52,6 +52,8 @@ internal sealed class BoardFixture
         LevelDataMapUtil level = GravityLevel.Start();
         var go = new GameObject("Tile Map", level.Transform);
         TileMap map = go.AddComponent<TileMap>();
+        // Falls and refills are tested on their own: the board's turn machine (matches, removals) stays off.
+        map.Enabled = false;
         map.MapSize = new Vector2(width, height);
         map.TileSize = Vector2.One;
         QuibUtil.InitTileMapInstance(map);

@@ -208,13 +208,7 @@ public sealed class FallTests
         QuibUtil.dropOldElement_newFunc();
         Frames(0.2f);
         Assert.False(b.Map.m_bPlayLandedSound);
-        // The board's frame step clears the flag at its start, so it is seen at the end of the landing frame only.
-        bool landed = false;
-        for (int i = 0; i < 6; i++)
-        {
-            World.Step(Time.FixedStep);
-            landed |= b.Map.m_bPlayLandedSound;
-        }
-        Assert.True(landed);
+        Frames(0.1f);
+        Assert.True(b.Map.m_bPlayLandedSound);
     }
 }

@@ -35,7 +35,8 @@ public sealed class BoardScenario
     }
 
     /// <summary>Builds the board of <paramref name="text"/> as the current board of a fresh world, with play time past the start delays; no frame has run yet.</summary>
-    public static BoardScenario Build(string text, int moves = 20)
+    /// <remarks>The level is level 1's row of the target table (white chocolate) with <paramref name="chocolate"/> to collect.</remarks>
+    public static BoardScenario Build(string text, int moves = 20, int chocolate = 1000)
     {
         World.Reset();
         Rng.Seed(7UL);
@@ -52,6 +53,8 @@ public sealed class BoardScenario
         LevelDataMapUtil.instance = level;
         level.m_tileSetManager = TestPalette.Make(AllTags(layers));
         level.m_nCurMoves = moves;
+        level.m_nLevelID = 1;
+        level.m_targetInfoList.Add(new TargetInfo { key = "coc", targetCount = chocolate });
         level.m_fPlayingTime = 5f;
 
         var boardObject = new GameObject("Tile Map");

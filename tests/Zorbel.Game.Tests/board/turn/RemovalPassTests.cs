@@ -108,4 +108,33 @@ public class RemovalPassTests
         Assert.Same(plane, s.At(0, 0));
         Assert.True(plane.m_bHasRemoved);
     }
+
+    [Fact]
+    public void Only_the_last_layer_of_a_target_cover_counts_and_it_counts_the_moment_it_goes()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            .
+            coc:
+            2
+            """, chocolate: 5);
+        TargetInfo chocolate = s.Level.m_targetInfoList[0];
+        s.At(0, 0, "coc")!.m_bIsNeedRemove = true;
+        s.Map.delAllNeedRemoveElems();
+        Assert.Equal(0, chocolate.collectCount);
+        s.At(0, 0, "coc")!.m_bIsNeedRemove = true;
+        s.Map.delAllNeedRemoveElems();
+        Assert.Equal(1, chocolate.collectCount);
+        Assert.Equal(200, s.Level.m_nTotalScore - 8);
+    }
+
+    [Fact]
+    public void A_collected_kind_without_a_counter_on_the_screen_arrives_at_once()
+    {
+        BoardScenario s = BoardScenario.Build("1");
+        s.Level.m_GameSceneUI = new Zorbel.Engine.GameObject("screen").AddComponent<GameSceneUIScript>();
+        s.Level.m_bFlyTargetTimeFlag = true;
+        s.Map.playCollectTargetEffect("nut1", System.Numerics.Vector3.Zero);
+        Assert.False(s.Level.m_bFlyTargetTimeFlag);
+    }
 }

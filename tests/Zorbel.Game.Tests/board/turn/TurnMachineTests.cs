@@ -89,26 +89,21 @@ public class TurnMachineTests
         Assert.Empty(Effects());
     }
 
-    private const string IceWin = """
+    // The line of three made by moving row 0, column 1 up breaks the one chocolate the level asks for.
+    private const string ChocolateWin = """
         elem:
-        1 2 1
-        . 1 .
-        ice:
-        . 1 .
-        . . .
+        1 2 1 .
+        . 1 . .
+        coc:
+        . . . 1
+        . . . .
         """;
-
-    private static BoardScenario IceLevel(int moves)
-    {
-        BoardScenario s = Stable(IceWin, moves);
-        s.Level.m_targetInfoList.Add(new TargetInfo { key = "ice", targetCount = 1 });
-        return s;
-    }
 
     [Fact]
     public void Targets_completed_by_the_last_move_end_the_level_once_the_board_has_rested_one_and_a_half_seconds()
     {
-        BoardScenario s = IceLevel(moves: 1);
+        BoardScenario s = BoardScenario.Build(ChocolateWin, moves: 1, chocolate: 1);
+        s.RunSeconds(0.1f);
         s.Swap(0, 1, 1, 0);
         while (s.Map.m_enumGameStatus == enumGameStatus.STATUS_RUNNING && s.Seconds < 10f)
             s.Frame();
