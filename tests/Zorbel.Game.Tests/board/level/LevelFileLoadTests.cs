@@ -87,6 +87,14 @@ public sealed class LevelFileLoadTests : IDisposable
     }
 
     [Fact]
+    public void Level_905_loads_from_the_climb_folder()
+    {
+        using var scene = new LevelScene();
+        Assert.True(scene.Level.InitCreate(905));
+        Assert.True(scene.Boards[0].m_dictTileLayers.ContainsKey("quib"));
+    }
+
+    [Fact]
     public void A_one_board_file_of_12_by_12_is_an_ordinary_board()
     {
         using var scene = new LevelScene();
