@@ -3,7 +3,12 @@
 # Every argument goes to the game (see the README for its options).
 set -euo pipefail
 cd "$(dirname "$0")"
-dotnet build src/Zorbel/Zorbel.csproj -c Release -nologo -v quiet
+# The build speaks only when it fails.
+build_log=$(mktemp)
+if ! dotnet build src/Zorbel/Zorbel.csproj -c Release -nologo -v quiet >"$build_log" 2>&1; then
+  cat "$build_log" >&2; rm -f "$build_log"; exit 1
+fi
+rm -f "$build_log"
 exe=src/Zorbel/bin/Release/net10.0/Zorbel
 if [ -z "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ] && [[ " $* " != *" --headless "* ]]; then
   if ! command -v xvfb-run >/dev/null; then
