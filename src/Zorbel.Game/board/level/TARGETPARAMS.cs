@@ -117,8 +117,9 @@ public sealed class TARGETPARAMS
 
     private static void Refresh(int n, int max, string key, string completed)
     {
-        if (n <= max)
-            LevelDataMapUtil.instance?.m_GameSceneUI?.SetCollectedCount(key, n, max);
+        LevelDataMapUtil level = LevelDataMapUtil.instance;
+        if (n <= max && level != null && level.m_GameSceneUI != null)
+            level.m_GameSceneUI.SetCollectedCount(key, n, max);
         if (n == max)
             CookieLog.Log(completed);
     }
