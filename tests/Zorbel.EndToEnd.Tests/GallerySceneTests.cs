@@ -12,6 +12,9 @@ public class GallerySceneTests : IDisposable
         string shot = Path.Combine(m_dir, "gallery.png");
 
         GameProcess.Result run = GameProcess.RunInVirtualDisplay("--scene", "gallery", "--frames", "60", "--screenshot", shot);
+        // Two virtual displays started at once on this machine can pick the same number; the loser cannot open it.
+        for (int retry = 0; retry < 2 && run.Errors.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+            run = GameProcess.RunInVirtualDisplay("--scene", "gallery", "--frames", "60", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         PngImage png = PngImage.Load(shot);
