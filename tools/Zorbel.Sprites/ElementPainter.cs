@@ -31,6 +31,16 @@ internal static class ElementPainter
             Bear(canvas, name[4] - '0', name[6] - '0');
             return true;
         }
+        if (name.Length == 8 && name.StartsWith("elem", StringComparison.Ordinal) && name.EndsWith("man", StringComparison.Ordinal))
+        {
+            Gingerman(canvas, name[4] - '0');
+            return true;
+        }
+        if (name.StartsWith("honeycomb", StringComparison.Ordinal) && name.Length == 12)
+        {
+            Honeycomb(canvas);
+            return true;
+        }
         if (name.EndsWith("Prob", StringComparison.Ordinal))
         {
             Spawner(canvas, name[..^4]);
@@ -54,6 +64,10 @@ internal static class ElementPainter
             case "portalOut": Portal(canvas, exit: true); return true;
             case "nutIn": NutMark(canvas, exit: false); return true;
             case "nutOut": NutMark(canvas, exit: true); return true;
+            case "wheel": Wheel(canvas); return true;
+            case "conveyor": Conveyor(canvas); return true;
+            case "honeycomb_bee": Bee(canvas); return true;
+            case "gingerPos": GingerMark(canvas); return true;
         }
         return false;
     }
@@ -342,5 +356,111 @@ internal static class ElementPainter
                     canvas.DrawCircle(Mid - 10f + i * 10f, Mid, 3.5f, solid);
                 break;
         }
+    }
+
+    /// <summary>A gingerbread figure with a scarf of its colour; the colour's own outline marks the scarf's knot.</summary>
+    private static void Gingerman(SKCanvas canvas, int colour)
+    {
+        var dough = new SKColor(196, 124, 62);
+        using (SKPaint body = Fill(dough))
+        {
+            canvas.DrawCircle(Mid, 16f, 10f, body);
+            canvas.DrawRoundRect(new SKRect(Mid - 10f, 24f, Mid + 10f, 48f), 6f, 6f, body);
+        }
+        using (SKPaint limb = Stroke(dough, 8f))
+        {
+            canvas.DrawLine(Mid - 8f, 30f, Mid - 20f, 38f, limb);
+            canvas.DrawLine(Mid + 8f, 30f, Mid + 20f, 38f, limb);
+            canvas.DrawLine(Mid - 5f, 46f, Mid - 10f, 58f, limb);
+            canvas.DrawLine(Mid + 5f, 46f, Mid + 10f, 58f, limb);
+        }
+        using (SKPaint scarf = Fill(ColourOf(colour)))
+            canvas.DrawRoundRect(new SKRect(Mid - 11f, 23f, Mid + 11f, 29f), 3f, 3f, scarf);
+        using (SKPaint icing = Stroke(SKColors.White, 1.5f))
+        {
+            canvas.DrawArc(new SKRect(Mid - 5f, 14f, Mid + 5f, 22f), 20f, 140f, false, icing);
+            canvas.DrawLine(Mid - 12f, 50f, Mid - 6f, 50f, icing);
+            canvas.DrawLine(Mid + 6f, 50f, Mid + 12f, 50f, icing);
+        }
+        using SKPaint dark = Fill(new SKColor(60, 30, 14));
+        canvas.DrawCircle(Mid - 4f, 14f, 1.6f, dark);
+        canvas.DrawCircle(Mid + 4f, 14f, 1.6f, dark);
+        canvas.DrawCircle(Mid, 35f, 1.8f, dark);
+        canvas.DrawCircle(Mid, 41f, 1.8f, dark);
+    }
+
+    private static void Wheel(SKCanvas canvas)
+    {
+        using (SKPaint rim = Stroke(new SKColor(255, 213, 79, 220), 4f))
+            canvas.DrawCircle(Mid, Mid, 26f, rim);
+        using SKPaint spoke = Stroke(new SKColor(255, 213, 79, 160), 3f);
+        for (int i = 0; i < 4; i++)
+        {
+            double a = i * Math.PI / 4;
+            float dx = 24f * (float)Math.Cos(a), dy = 24f * (float)Math.Sin(a);
+            canvas.DrawLine(Mid - dx, Mid - dy, Mid + dx, Mid + dy, spoke);
+        }
+    }
+
+    /// <summary>A belt cell pointing right; the game turns it along its belt.</summary>
+    private static void Conveyor(SKCanvas canvas)
+    {
+        using (SKPaint belt = Fill(new SKColor(84, 110, 122, 200)))
+            canvas.DrawRect(new SKRect(0f, 8f, Size, Size - 8f), belt);
+        using SKPaint chevron = Stroke(new SKColor(207, 216, 220, 220), 4f);
+        for (int i = 0; i < 2; i++)
+        {
+            float x = 20f + i * 18f;
+            canvas.DrawLine(x, 20f, x + 10f, Mid, chevron);
+            canvas.DrawLine(x + 10f, Mid, x, Size - 20f, chevron);
+        }
+    }
+
+    private static void Honeycomb(SKCanvas canvas)
+    {
+        using (SKPaint wax = Fill(new SKColor(255, 193, 7)))
+            canvas.DrawRoundRect(new SKRect(3f, 3f, Size - 3f, Size - 3f), 8f, 8f, wax);
+        using SKPaint cell = Stroke(new SKColor(191, 120, 0), 2f);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float cx = 14f + col * 18f + (row % 2) * 9f - 4f, cy = 14f + row * 16f;
+                var builder = new SKPathBuilder();
+                for (int i = 0; i < 6; i++)
+                {
+                    double a = Math.PI / 6 + i * Math.PI / 3;
+                    float x = cx + 8f * (float)Math.Cos(a), y = cy + 8f * (float)Math.Sin(a);
+                    if (i == 0)
+                        builder.MoveTo(x, y);
+                    else
+                        builder.LineTo(x, y);
+                }
+                builder.Close();
+                using SKPath hex = builder.Detach();
+                canvas.DrawPath(hex, cell);
+            }
+        }
+    }
+
+    private static void Bee(SKCanvas canvas)
+    {
+        using (SKPaint wing = Fill(new SKColor(225, 245, 254, 200)))
+        {
+            canvas.DrawOval(new SKRect(Mid - 16f, 12f, Mid - 2f, 30f), wing);
+            canvas.DrawOval(new SKRect(Mid + 2f, 12f, Mid + 16f, 30f), wing);
+        }
+        using (SKPaint body = Fill(new SKColor(255, 202, 40)))
+            canvas.DrawOval(new SKRect(Mid - 14f, 24f, Mid + 14f, 50f), body);
+        using SKPaint stripe = Stroke(new SKColor(50, 40, 30), 4f);
+        canvas.DrawLine(Mid - 12f, 34f, Mid + 12f, 34f, stripe);
+        canvas.DrawLine(Mid - 11f, 42f, Mid + 11f, 42f, stripe);
+    }
+
+    private static void GingerMark(SKCanvas canvas)
+    {
+        using SKPaint ring = Stroke(new SKColor(196, 124, 62, 140), 3f);
+        ring.PathEffect = SKPathEffect.CreateDash(new[] { 5f, 4f }, 0f);
+        canvas.DrawCircle(Mid, Mid, 22f, ring);
     }
 }

@@ -46,7 +46,24 @@ internal static class Elements
         yield return new Entry("nutOut", "tiles/nutOut", Layer: "nutInfo");
         foreach (string spawner in Spawners)
             yield return new Entry(spawner, "tiles/" + spawner, Layer: "probability");
+        for (int c = 1; c <= 6; c++)
+            yield return new Entry("elem" + c + "man", "tiles/elem" + c + "man");
+        yield return new Entry("wheel", "tiles/wheel", Layer: "wheel");
+        foreach ((int w, int h) in Honeycombs)
+            yield return new Entry($"honeycomb{w}_{h}", $"tiles/honeycomb{w}_{h}", Layer: "honeycomb");
+        yield return new Entry("honeycomb_bee", "tiles/honeycomb_bee");
+        yield return new Entry("gingerPos", "tiles/gingerPos", Layer: "gingerPos");
     }
+
+    /// <summary>The four honeycombs, by width and height.</summary>
+    public static readonly (int Width, int Height)[] Honeycombs = { (1, 2), (2, 1), (2, 4), (4, 2) };
+
+    /// <summary>Conveyor belts the palette offers ("conveyor1" onwards): a belt is the tiles of one tag.</summary>
+    public const int Belts = 6;
+
+    /// <summary>The belts of set 3.</summary>
+    public static IEnumerable<Entry> ConveyorEntries() =>
+        Enumerable.Range(1, Belts).Select(n => new Entry("conveyor" + n, "tiles/conveyor", Layer: "conveyor"));
 
     /// <summary>The big bears of set 2; a bear picture is drawn over the cells it covers.</summary>
     public static IEnumerable<Entry> BearEntries() =>

@@ -13,7 +13,8 @@ internal static class Painter
     {
         string name = sprite.Substring(sprite.LastIndexOf('/') + 1);
         if (name == "elem_5") { ColourBomb(canvas); return true; }
-        if (name.StartsWith("elem", StringComparison.Ordinal) && name.Length <= 10 && !name.Contains("Bear", StringComparison.Ordinal) && !name.EndsWith("_bottle", StringComparison.Ordinal) && !name.EndsWith("Prob", StringComparison.Ordinal))
+        if (name.Length >= 5 && name.StartsWith("elem", StringComparison.Ordinal) && char.IsAsciiDigit(name[4])
+            && (name.Length == 5 || Palette.Specials.Contains(name[5..])))
         {
             int colour = name[4] - '0';
             Piece(canvas, colour);

@@ -54,7 +54,7 @@ internal static class Palette
             ("pieces", pieces),
             ("chains", chains),
             ("bears", Elements.BearEntries().ToList()),
-            ("conveyors", new List<Entry>()),
+            ("conveyors", Elements.ConveyorEntries().ToList()),
             ("boards", markers),
         };
     }
