@@ -49,6 +49,12 @@ public sealed partial class GameSceneUIScript : Behaviour
     /// <summary>Shows or hides the in-level settings button.</summary>
     public void setSettingButtonEnable(bool bEnable) { }
 
+    /// <summary>The level's targets, as handed over at level start.</summary>
+    public List<TargetInfo> m_targetInfoList = new();
+
+    /// <summary>Keeps the level's target list; one icon per entry comes with the screen's widgets.</summary>
+    public void initTargetInfo(ref List<TargetInfo> targetInfoList) => m_targetInfoList = targetInfoList;
+
     /// <summary>Keeps the per-board running totals of the target bar's marks.</summary>
     public void InitTargetDividePosition(List<int> listDivide) { }
 
