@@ -31,8 +31,8 @@ internal sealed class BoardFixture
 
     private BoardFixture(TileMap map) => Map = map;
 
-    /// <summary>Builds the board (made current for the board rules) with its drop chains.</summary>
-    public static BoardFixture Parse(string text)
+    /// <summary>Builds the board (made current for the board rules), with its drop chains unless told not to (as a level file leaves it).</summary>
+    public static BoardFixture Parse(string text, bool buildChains = true)
     {
         var sections = new List<(string name, List<string[]> rows)>();
         foreach (string raw in text.Split('\n'))
@@ -77,7 +77,8 @@ internal sealed class BoardFixture
                 }
             }
         }
-        LevelDataMapUtil.buildDropChains(map);
+        if (buildChains)
+            LevelDataMapUtil.buildDropChains(map);
         return new BoardFixture(map);
     }
 
