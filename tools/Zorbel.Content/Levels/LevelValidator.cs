@@ -11,7 +11,7 @@ namespace Zorbel.Content.Levels;
 public static class LevelValidator
 {
     /// <summary>How many board objects the game scene holds: no level may have more boards.</summary>
-    public const int SceneBoardObjects = 3;
+    public const int SceneBoardObjects = LevelDataMapUtil.SceneBoardObjects;
 
     private static readonly string[] s_subBoardTargets = ["jam", "nut1", "bear"];
 

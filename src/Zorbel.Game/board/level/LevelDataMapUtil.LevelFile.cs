@@ -11,6 +11,9 @@ public sealed partial class LevelDataMapUtil
     /// <summary>Name of the first board object; the others add their index.</summary>
     public const string BoardObjectName = "Tile Map";
 
+    /// <summary>How many board objects the game scene holds ("Tile Map", "Tile Map1", "Tile Map2"); no level has more boards.</summary>
+    public const int SceneBoardObjects = 3;
+
     /// <summary>The level is one big board.</summary>
     public bool m_bBigBoardFlag = false;
 
