@@ -258,7 +258,7 @@ public partial class Tile
         {
             map.m_bPlayLandedSound = true;
             if (AudioManager.instance != null)
-                AudioManager.instance?.PlayLandedSound();
+                AudioManager.instance.PlayLandedSound();
         }
         tile.bounce();
     }
