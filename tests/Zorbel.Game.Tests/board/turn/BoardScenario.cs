@@ -42,6 +42,9 @@ public sealed class BoardScenario
         Rng.Seed(7UL);
         RamData.Reset();
         RamData.level = 99;
+        // The level tables as shipped, whatever an earlier test put in their place.
+        LevelDropParamLoader.Reset();
+        LevelTargetInfoLoader.Reset();
         Dictionary<string, List<string[]>> layers = Parse(text);
         List<string[]> elemRows = layers.TryGetValue("elem", out List<string[]>? rows) ? rows : layers.Values.First();
         int height = elemRows.Count;

@@ -10,6 +10,7 @@ public sealed class MapActionTests : IDisposable
     public MapActionTests()
     {
         Directory.CreateDirectory(m_folder);
+        Config.RELEASE_VERSION = true;
         DataFolder.Path = m_folder;
         GameSettings.Reload();
     }
@@ -23,15 +24,19 @@ public sealed class MapActionTests : IDisposable
         Directory.Delete(m_folder, recursive: true);
     }
 
-    // Level 1 gives two stars above 3000 points and three above 5000.
+    // Scores as offsets from level 1's two-star (2) and three-star (3) scores; 0 is no stored score.
     [Theory]
-    [InlineData(0, 100, EnterSelectLevel.PassNewLevel)]
-    [InlineData(2000, 4000, EnterSelectLevel.MoreStars)]
-    [InlineData(4000, 4500, EnterSelectLevel.None)]
-    [InlineData(6000, 5500, EnterSelectLevel.None)]
-    public void A_win_tells_the_map_what_to_show_from_the_best_score_stored_before_it(int storedBest, int score, EnterSelectLevel action)
+    [InlineData(0, 0, 0, 100, EnterSelectLevel.PassNewLevel)]
+    [InlineData(2, -1, 2, 1, EnterSelectLevel.MoreStars)]
+    [InlineData(2, 1, 2, 2, EnterSelectLevel.None)]
+    [InlineData(3, 10, 3, 5, EnterSelectLevel.None)]
+    public void A_win_tells_the_map_what_to_show_from_the_best_score_stored_before_it(int bestStars, int bestOffset, int stars, int offset, EnterSelectLevel action)
     {
         BoardScenario s = BoardScenario.Build("1 2 3");
+        LEVELDROPPARAM row = LevelDropParamLoader.getInstance().getDropParamByLevelID(1)!;
+        int Score(int star, int by) => star switch { 2 => (int)row.fStar2Score + by, 3 => (int)row.fStar3Score + by, _ => by };
+        int storedBest = Score(bestStars, bestOffset);
+        int score = Score(stars, offset);
         DBHandler db = new GameObject("DontDestroy").AddComponent<DBHandler>();
         if (storedBest > 0)
             db.SaveLevelScore(1, storedBest);
