@@ -124,31 +124,50 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         Layout(screen);
         var context = new CanvasDrawContext(list, this, screen);
-        DrawTree(Transform, Matrix3x2.Identity, 1f, context, isRoot: true);
+        DrawTree(Transform, null, Vector2.Zero, Matrix3x2.Identity, 1f, context, isRoot: true);
     }
 
-    private static void DrawTree(Transform t, Matrix3x2 parentToCanvas, float alpha, CanvasDrawContext context, bool isRoot)
+    private static void DrawTree(Transform t, RectTransform? parentRect, Vector2 parentSize, Matrix3x2 parentToCanvas, float alpha,
+        CanvasDrawContext context, bool isRoot)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
-        RectTransform? rect = go.GetComponent<RectTransform>();
-        rect?.Sync();
-        Matrix3x2 m = isRoot ? Matrix3x2.Identity : CanvasMath.LocalMatrix(t) * parentToCanvas;
-        CanvasGroup? group = go.GetComponent<CanvasGroup>();
-        if (group is not null)
-            alpha *= group.Alpha;
-        foreach (Graphic g in go.GetComponents<Graphic>())
+        RectTransform? rect = null;
+        Mask? mask = null;
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (g.Enabled)
-                g.Draw(context, m, alpha);
+            switch (components[i])
+            {
+                case RectTransform r when !r.IsDestroyed:
+                    rect = r;
+                    break;
+                case CanvasGroup group when !group.IsDestroyed:
+                    alpha *= group.Alpha;
+                    break;
+                case Mask found when !found.IsDestroyed && found.Enabled:
+                    mask = found;
+                    break;
+            }
         }
-        Mask? mask = go.GetComponent<Mask>();
-        bool clip = mask is not null && mask.Enabled && rect is not null;
+        Vector2 size = rect?.SyncUnder(parentRect, parentSize) ?? Vector2.Zero;
+        Matrix3x2 m = isRoot ? Matrix3x2.Identity : CanvasMath.LocalMatrix(t) * parentToCanvas;
+        // Graphics wholly outside the screen or the masks around them are not drawn (a long scrolled list).
+        if (rect is not null && context.IsVisible(rect.RectFor(size), m))
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic g && !g.IsDestroyed && g.Enabled)
+                    g.Draw(context, m, alpha);
+            }
+        }
+        bool clip = mask is not null && rect is not null;
         if (clip)
-            context.PushClip(context.ScreenBounds(rect!.Rect, m));
-        foreach (Transform child in t.Children.ToArray())
-            DrawTree(child, m, alpha, context, isRoot: false);
+            context.PushClip(context.ScreenBounds(rect!.RectFor(size), m));
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawTree(children[i], rect, size, m, alpha, context, isRoot: false);
         if (clip)
             context.PopClip();
     }

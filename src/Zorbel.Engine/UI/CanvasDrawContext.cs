@@ -41,6 +41,15 @@ internal sealed class CanvasDrawContext
         return new RectangleF(minX, minY, maxX - minX, maxY - minY);
     }
 
+    /// <summary>True when a local rectangle reaches into the screen and the clip in force.</summary>
+    public bool IsVisible(RectangleF local, Matrix3x2 toCanvas)
+    {
+        RectangleF bounds = ScreenBounds(local, toCanvas);
+        RectangleF area = m_clips.Count > 0 ? m_clips.Peek() : new RectangleF(0f, 0f, Screen.Width, Screen.Height);
+        return bounds.X <= area.X + area.Width && bounds.X + bounds.Width >= area.X
+            && bounds.Y <= area.Y + area.Height && bounds.Y + bounds.Height >= area.Y;
+    }
+
     /// <summary>Starts clipping to a rectangle, inside any clip already in force.</summary>
     public void PushClip(RectangleF screenRect)
     {

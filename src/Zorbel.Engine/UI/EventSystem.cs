@@ -69,6 +69,9 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>One frame of pointer handling with the pointer at a screen point, held or not.</summary>
     public void Process(Vector2 screen, bool down)
     {
+        // A still pointer that neither goes down nor up changes nothing: no hit test (a long list costs one a frame otherwise).
+        if (down == m_wasDown && screen == m_lastPosition)
+            return;
         List<RaycastResult> hits = RaycastAll(screen);
         GameObject? top = hits.Count > 0 ? hits[0].GameObject : null;
         Hover(top, screen);

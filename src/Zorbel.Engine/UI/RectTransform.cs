@@ -90,9 +90,25 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Keeps the anchored position when the parent's rectangle or this element's anchors changed.</summary>
-    internal void Sync()
+    internal void Sync() => Sync(ComputeAnchorReference());
+
+    /// <summary>The same, for a walk down the tree that knows the parent's size already; returns this rectangle's size.</summary>
+    internal Vector2 SyncUnder(RectTransform? parent, Vector2 parentSize)
     {
-        Vector2 reference = ComputeAnchorReference();
+        if (parent is null)
+        {
+            Sync(Vector2.Zero);
+            return m_sizeDelta;
+        }
+        Sync(ReferenceIn(parentSize, parent.m_pivot));
+        return parentSize * (m_anchorMax - m_anchorMin) + m_sizeDelta;
+    }
+
+    /// <summary>The rectangle in local space for a known size.</summary>
+    internal RectangleF RectFor(Vector2 size) => new(-m_pivot.X * size.X, -m_pivot.Y * size.Y, size.X, size.Y);
+
+    private void Sync(Vector2 reference)
+    {
         if (!m_referenceKnown)
         {
             m_anchorReference = reference;
@@ -119,12 +135,12 @@ public sealed class RectTransform : Component
     private Vector2 ComputeAnchorReference()
     {
         RectTransform? parent = ParentRect;
-        if (parent is null)
-            return Vector2.Zero;
-        RectangleF p = parent.Rect;
-        var size = new Vector2(p.Width, p.Height);
-        var min = new Vector2(p.X, p.Y) + size * m_anchorMin;
-        var max = new Vector2(p.X, p.Y) + size * m_anchorMax;
-        return Vector2.Lerp(min, max, m_pivot);
+        return parent is null ? Vector2.Zero : ReferenceIn(parent.Size, parent.m_pivot);
+    }
+
+    private Vector2 ReferenceIn(Vector2 parentSize, Vector2 parentPivot)
+    {
+        Vector2 corner = -parentPivot * parentSize;
+        return Vector2.Lerp(corner + parentSize * m_anchorMin, corner + parentSize * m_anchorMax, m_pivot);
     }
 }

@@ -38,12 +38,16 @@ public sealed class LayoutAndDrawingTests : InterfaceFixture
     }
 
     [Fact]
-    public void Elements_draw_depth_first_in_sibling_order_and_masks_clip_their_children()
+    public void Elements_draw_depth_first_in_sibling_order_and_masks_clip_and_cull_their_children()
     {
         Canvas canvas = UIFactory.Canvas("Canvas");
         UIFactory.Image("Back", canvas.Transform, Vector2.Zero, new Vector2(640f, 960f), "ui/back");
         ScrollRect scroll = UIFactory.ScrollView("List", canvas.Transform, Vector2.Zero, new Vector2(200f, 300f), new Vector2(200f, 900f));
-        UIFactory.Image("Row", scroll.Content!.Transform, new Vector2(100f, -50f), new Vector2(200f, 100f), "ui/row");
+        RectTransform row = UIFactory.Image("Row", scroll.Content!.Transform, Vector2.Zero, new Vector2(200f, 100f), "ui/row").RectTransform;
+        row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 1f);
+        row.AnchoredPosition = new Vector2(0f, -50f);
+        // Far down the content, outside the mask: not drawn at all.
+        UIFactory.Image("Row9", scroll.Content!.Transform, Vector2.Zero, new Vector2(200f, 100f), "ui/row9");
         UIFactory.Text("Title", canvas.Transform, new Vector2(0f, 400f), new Vector2(400f, 50f), "Level 1");
         Image hidden = UIFactory.Image("Hidden", canvas.Transform, Vector2.Zero, new Vector2(10f, 10f), "ui/hidden");
         hidden.GameObject.SetActive(false);
