@@ -52,7 +52,7 @@ public class LevelValidatorTests
         { "a target with nothing to collect", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n1,0,1,0,0,0,0,0\n", "its target \"bear\" has nothing to collect" },
         { "white chocolate the start count misses", Level("LevelData", "c = coc3", Board), Drops, Targets, "white chocolate \"coc3\" at (1, 0) is not counted" },
         { "several boards with a target they cannot clear", Level("LevelDataMultiLevel", "c = coc1", Board, Board), Drops, Targets, "cannot tell when a board is cleared of \"coc\"" },
-        { "more boards than the scene holds", Level("LevelDataMultiLevel", "c = coc1", Board, Board, Board, Board), Drops, "h\nh\n1,1,0,0,0,0,0,0\n", "4 boards, but the game scene holds 3" },
+        { "more boards than the scene holds", Level("LevelDataMultiLevel", "c = coc1", Enumerable.Repeat(Board, 7).ToArray()), Drops, "h\nh\n1,1,0,0,0,0,0,0\n", "7 boards, but the game scene holds 6" },
         { "colour weights short of 1", Level("LevelData", "c = coc1", Board), "h\nh\n1,20,3,3,3,3,3,3,1,0,1,2,3,4\n", Targets, "the colour weights add up to" },
         { "a drop row of another width", Level("LevelData", "c = coc1", Board), Drops + "2,20,1,1\n", Targets, "levelDropParam line 4: 4 columns, not 14" },
         { "a table with carriage returns", Level("LevelData", "c = coc1", Board), Drops.Replace("\n", "\r\n"), Targets, "levelDropParam: write the table with line feeds only" },

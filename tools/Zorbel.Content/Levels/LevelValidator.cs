@@ -11,7 +11,7 @@ namespace Zorbel.Content.Levels;
 public static class LevelValidator
 {
     /// <summary>How many board objects the game scene holds: no level may have more boards.</summary>
-    public const int SceneBoardObjects = LevelDataMapUtil.SceneBoardObjects;
+    public const int SceneBoardObjects = GameScene.BoardObjects;
 
     private static readonly string[] s_subBoardTargets = ["jam", "nut1", "bear"];
 

@@ -11,9 +11,6 @@ public sealed partial class LevelDataMapUtil
     /// <summary>Name of the first board object; the others add their index.</summary>
     public const string BoardObjectName = "Tile Map";
 
-    /// <summary>How many board objects the game scene holds ("Tile Map", "Tile Map1", "Tile Map2"); no level has more boards.</summary>
-    public const int SceneBoardObjects = 3;
-
     /// <summary>The level is one big board.</summary>
     public bool m_bBigBoardFlag = false;
 
@@ -217,12 +214,7 @@ public sealed partial class LevelDataMapUtil
     }
 
     /// <summary>The board object of a board index: "Tile Map", then "Tile Map1", "Tile Map2" and so on.</summary>
-    private TileMap? FindBoard(int index)
-    {
-        string name = index == 0 ? BoardObjectName : BoardObjectName + index.ToString(CultureInfo.InvariantCulture);
-        Transform? child = Transform.Find(name);
-        return child?.GameObject.GetComponent<TileMap>();
-    }
+    private TileMap? FindBoard(int index) => Transform.Find(boardName(index))?.GameObject.GetComponent<TileMap>();
 
     private static void StartBoard(TileMap tileMap, int width, int height)
     {
