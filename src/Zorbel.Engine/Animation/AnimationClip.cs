@@ -13,6 +13,7 @@ namespace Zorbel.Engine.Animation;
 public sealed class AnimationClip
 {
     private readonly List<Action<Transform, float>> m_tracks = new();
+    private readonly List<(float time, string function, string parameter)> m_events = new();
     private readonly float? m_length;
     private float m_lastKey;
 
@@ -86,6 +87,42 @@ public sealed class AnimationClip
 
     public AnimationClip Active(string path, params (float time, bool active)[] keys)
         => Track(path, keys, null, static (t, active) => t.GameObject.SetActive(active));
+
+    /// <summary>Calls <paramref name="function"/> with a text on the animated object's event receivers when playing passes the time.</summary>
+    public AnimationClip Event(float time, string function, string parameter = "")
+    {
+        m_events.Add((time, function, parameter));
+        m_events.Sort((a, b) => a.time.CompareTo(b.time));
+        m_lastKey = Math.Max(m_lastKey, time);
+        return this;
+    }
+
+    /// <summary>Calls the events passed between two times of playing (after <paramref name="from"/>, up to and including <paramref name="to"/>).</summary>
+    internal void FireEvents(GameObject target, float from, float to)
+    {
+        if (m_events.Count == 0 || to <= from)
+            return;
+        float length = Length;
+        if (!Loop || length <= 0f)
+        {
+            FireBetween(target, from, Math.Min(to, length));
+            return;
+        }
+        // A looping clip passes its events once per turn.
+        for (int turn = Math.Max(0, (int)MathF.Floor(from / length)); turn * length <= to; turn++)
+            FireBetween(target, from - turn * length, to - turn * length);
+    }
+
+    private void FireBetween(GameObject target, float from, float to)
+    {
+        foreach (var (time, function, parameter) in m_events)
+        {
+            if (time <= from || time > to)
+                continue;
+            foreach (IAnimationEventReceiver receiver in target.GetComponents<IAnimationEventReceiver>())
+                receiver.OnAnimationEvent(function, parameter);
+        }
+    }
 
     /// <summary>Puts every animated object in its state at a time of the clip (a time past the end wraps when looping).</summary>
     public void Sample(Transform root, float time)

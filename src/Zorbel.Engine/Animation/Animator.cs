@@ -21,6 +21,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? m_controller;
     private AnimatorState? m_state;
     private float m_stateTime;
+    private bool m_entered;
 
     /// <summary>The state machine played; setting one starts its default state.</summary>
     public AnimatorController? Controller
@@ -126,9 +127,20 @@ public sealed class Animator : Behaviour
             }
             Play(m_controller.FindState(taken.To));
         }
+        float before = m_stateTime;
+        if (m_entered)
+        {
+            // The frame a state is entered shows its start, and calls the events at its start.
+            before = -1f;
+            m_entered = false;
+        }
         else
-            m_stateTime += deltaTime * m_state.Speed;
-        m_state?.Clip?.Sample(Transform, m_stateTime);
+            m_stateTime += deltaTime * m_state!.Speed;
+        AnimationClip? clip = m_state?.Clip;
+        if (clip is null)
+            return;
+        clip.Sample(Transform, m_stateTime);
+        clip.FireEvents(GameObject, before, m_stateTime);
     }
 
     private AnimatorTransition? FindTransition()
@@ -173,6 +185,7 @@ public sealed class Animator : Behaviour
     {
         m_state = state;
         m_stateTime = 0f;
+        m_entered = true;
     }
 
     private void Set(int hash, string? name, int value)

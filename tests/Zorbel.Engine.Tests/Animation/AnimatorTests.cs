@@ -136,3 +136,37 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(animator.IsInState("Show"));
     }
 }
+
+public sealed class AnimationEventTests : IDisposable
+{
+    private sealed class Receiver : Component, IAnimationEventReceiver
+    {
+        public readonly List<string> Calls = new();
+
+        public void OnAnimationEvent(string function, string parameter) => Calls.Add($"{Time.FrameCount}:{function}({parameter})");
+    }
+
+    public AnimationEventTests() => World.Reset();
+
+    public void Dispose() => World.Reset();
+
+    [Fact]
+    public void A_clip_calls_its_events_once_each_time_playing_passes_them_and_again_on_every_turn_of_a_loop()
+    {
+        var go = new GameObject("guide_jam");
+        Receiver receiver = go.AddComponent<Receiver>();
+        Animator animator = go.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Guide")
+            .State("Play", new AnimationClip("example", loop: true, length: 1f)
+                .Event(0f, "resetGuideWater")
+                .Event(0.5f, "runAnimationEvent", "jam_grow:0,1"));
+
+        // Steps of 1/64 s add up exactly: frame 1 enters the state (time 0), frame 33 reaches 0.5 s, frame 65 the next turn.
+        for (int i = 0; i < 100; i++)
+            World.Step(1f / 64f);
+        Assert.Equal(new[]
+        {
+            "1:resetGuideWater()", "33:runAnimationEvent(jam_grow:0,1)", "65:resetGuideWater()", "97:runAnimationEvent(jam_grow:0,1)",
+        }, receiver.Calls);
+    }
+}
