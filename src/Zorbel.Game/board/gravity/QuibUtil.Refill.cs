@@ -133,7 +133,7 @@ public static partial class QuibUtil
         string tag = Rng.Range(0, 100) < 51 ? "nut2" : "nut1";
         int count = map.getCurLevelNuts(tag);
         int level = LevelDataMapUtil.instance?.m_nLevelID ?? 0;
-        if (count >= Util.getRefreshNutValue(level, tag))
+        if (count >= Util.getRefreshNutValue(level, tag) || count >= (LevelDataMapUtil.instance == null ? 0 : LevelDataMapUtil.instance.getRestTargetNum(tag)))
             return false;
         randomTile = getTileByTag(tag);
         if (randomTile == null)

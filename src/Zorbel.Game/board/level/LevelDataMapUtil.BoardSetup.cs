@@ -53,10 +53,10 @@ public sealed partial class LevelDataMapUtil
             if (piece == null)
                 break;
             placeFillPiece(elem, piece, row, col);
-            if (!SwapCookieUtil.isCanMatch3(piece))
-                return;
             if (last != null)
                 GameObject.DestroyImmediate(last.GameObject);
+            if (!SwapCookieUtil.isCanMatch3(piece))
+                return;
             last = piece;
             elem.Tiles[col + row * QuibUtil.boardWidth()] = null;
         }

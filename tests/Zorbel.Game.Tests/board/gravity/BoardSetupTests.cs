@@ -108,6 +108,9 @@ public sealed class BoardSetupTests
                 Assert.Equal("dir" + (col + 1), piece.m_dirTag);
             }
         }
+        // Every refused draw is gone: no piece is drawn that the board does not hold.
+        int held = b.Map.m_dictTileLayers["elem"].Tiles.Count(t => t != null);
+        Assert.Equal(held, World.FindAll<Tile>(includeInactive: true).Count(t => t.m_strTag.Length == 5 && t.m_strTag.StartsWith("elem", StringComparison.Ordinal)));
     }
 
     [Fact]
