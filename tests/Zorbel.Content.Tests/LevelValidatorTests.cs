@@ -26,6 +26,14 @@ public class LevelValidatorTests
         end
         """;
 
+    /// <summary>Rows of a layer, top row first: the given rows, then empty rows to make <paramref name="height"/>.</summary>
+    private static string Rows(int width, int height, params string[] rows) =>
+        string.Concat(Enumerable.Range(0, height).Select(i => "    " + (i < rows.Length ? rows[i] : new string('.', width)) + "\n"));
+
+    /// <summary>A big board of 9 × 10 cells with one white chocolate and its chains, and the extra layers given.</summary>
+    private static string TallBoard(string layers) =>
+        "board big 9x10\n  layer elem\n" + Rows(9, 10) + "  layer coc\n" + Rows(9, 10, ".........", "....c....") + layers + "  dir columns\nend\n";
+
     private static List<string> Problems(string source, string drops = Drops, string targets = Targets, string subLevels = SubLevels)
     {
         var level = new LevelContent.Compiled("level_001.txt", false, LevelSourceParser.Parse(source, "level_001.txt"));
@@ -56,13 +64,8 @@ public class LevelValidatorTests
         { "colour weights short of 1", Level("LevelData", "c = coc1", Board), "h\nh\n1,20,3,3,3,3,3,3,1,0,1,2,3,4\n", Targets, "the colour weights add up to" },
         { "a drop row of another width", Level("LevelData", "c = coc1", Board), Drops + "2,20,1,1\n", Targets, "levelDropParam line 4: 4 columns, not 14" },
         { "a table with carriage returns", Level("LevelData", "c = coc1", Board), Drops.Replace("\n", "\r\n"), Targets, "levelDropParam: write the table with line feeds only" },
-        { "a sub-board marker near the edge", Level("LevelDataMultiLevel", "c = coc1\nm = board1", """
-            board big 9x10
-              layer elem
-            """ + string.Concat(Enumerable.Repeat("\n    .........", 10)) + """
-
-              layer coc
-            """ + string.Concat(Enumerable.Repeat("\n    .........", 9)) + "\n    ....c....\n  layer boardNum" + string.Concat(Enumerable.Repeat("\n    .........", 7)) + "\n    .m.......\n    .........\n    .........\n  dir columns\nend"),
+        { "a big board without its marker layer", Level("LevelDataMultiLevel", "c = coc1", TallBoard("")), Drops, Targets, "a big board needs a \"boardNum\" layer" },
+        { "a sub-board marker near the edge", Level("LevelDataMultiLevel", "c = coc1\nm = board1", TallBoard("  layer boardNum\n" + Rows(9, 7, ".........") + Rows(9, 3, ".m.......", ".........", "........."))),
             Drops, Targets, "sub-board marker \"board1\" at (1, 2) is less than 4 cells inside the edges" },
     };
 

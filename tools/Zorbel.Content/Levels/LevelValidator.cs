@@ -176,6 +176,10 @@ public static class LevelValidator
                 CheckChains(problems, where, board);
             if (big)
             {
+                if (!board.listLayerData.Any(l => l.strLayerName == "boardNum"))
+                    problems.Add($"{where}: a big board needs a \"boardNum\" layer (an empty one for a board that follows its nut)");
+                else if (!Layer(board, "boardNum").Any() && !Layer(board, "elem").Any(t => t.strTag.Contains("nut", StringComparison.Ordinal)))
+                    problems.Add($"{where}: a big board without sub-board markers follows its nut, but it has none");
                 foreach (TileParam marker in Layer(board, "boardNum"))
                 {
                     if (marker.nCol < 4 || marker.nRow < 4 || marker.nCol > board.nMapSizex - 5 || marker.nRow > board.nMapSizey - 5)
