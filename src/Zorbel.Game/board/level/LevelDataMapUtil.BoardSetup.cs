@@ -19,7 +19,9 @@ public sealed partial class LevelDataMapUtil
         AutoFillElemGrid(ref tileMap);
         setPieceFields(tileMap);
         startIdleAnimations(tileMap);
-        hideMarkerTiles();
+        tileMap.InitJamLayerGridInfo();
+        tileMap.InitMetaCellMap();
+        tileMap.hideMetaAndDirLayer();
         int line = QuibUtil.getQuibLine();
         if (line >= 0 || tileMap.m_bQuibLevel)
             waterRise(line + 1 - (tileMap.MapSize.Y * 0.5f + 0.5f));
@@ -186,40 +188,6 @@ public sealed partial class LevelDataMapUtil
                 if (bear != null)
                     bear.playElemBearbreath();
             }
-        }
-    }
-
-    /// <summary>
-    /// The marker layers are never drawn: "dir", "meta" and "quib" tiles are hidden, a portal tile gives way to its
-    /// effect, and a spawner tile is drawn one cell above its cell with its idle overlay.
-    /// </summary>
-    private static void hideMarkerTiles()
-    {
-        foreach (string name in new[] { "dir", "meta", "quib", "portal" })
-        {
-            TileLayer? layer = QuibUtil.getLayerByName(name);
-            if (layer == null)
-                continue;
-            foreach (Tile? tile in layer.Tiles)
-            {
-                if (tile == null)
-                    continue;
-                tile.GameObject.SetActive(false);
-                if (name == "portal")
-                    ParticleEffectObj.CreateAndShow(new Vector2(tile.Transform.Position.X, tile.Transform.Position.Y),
-                        tile.m_strTag == "portalOut" ? enumParticleEffectType.EnumPSEffectType_PORTALOUT : enumParticleEffectType.EnumPSEffectType_PORTALIN);
-            }
-        }
-        TileLayer? probability = QuibUtil.getLayerByName("probability");
-        if (probability == null)
-            return;
-        foreach (Tile? spawner in probability.Tiles)
-        {
-            if (spawner == null)
-                continue;
-            Vector2 above = QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(spawner.m_nCol, spawner.m_nRow + 1));
-            spawner.Transform.Position = new Vector3(above, spawner.Transform.Position.Z);
-            spawner.playProbTileEffectIdle();
         }
     }
 

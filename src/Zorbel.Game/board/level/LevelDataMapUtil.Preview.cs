@@ -4,7 +4,7 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 
-/// <summary>After the loading time the level start shows its boards and starts the first one.</summary>
+/// <summary>The level start's hand-over to the preview: the board shown first, and the wait for the loading time.</summary>
 public sealed partial class LevelDataMapUtil
 {
     private float previewDelay => Config.LOADINGTIME + 0.3f;
@@ -19,7 +19,7 @@ public sealed partial class LevelDataMapUtil
             return;
         last.GameObject.SetActive(true);
         last.Transform.Position = Vector3.Zero;
-        TimedSteps.After(this, previewDelay, () => previewMultiMap(m_nTotalSubLevelNum));
+        delayPreviewMultiMapFun(previewDelay);
     }
 
     /// <summary>A big board: shown at the end opposite its play window, then started after the loading time.</summary>
@@ -57,99 +57,7 @@ public sealed partial class LevelDataMapUtil
         }
         QuibUtil.InitTileMapInstance(board);
         QuibUtil.hideProbTileImage();
-        TimedSteps.After(this, previewDelay, startBigBoard);
-    }
-
-    /// <summary>One step of the preview of several boards, or the start of a one-board level when fewer than two remain.</summary>
-    public void previewMultiMap(int nPreviewMapIndex)
-    {
-        m_bSwitchSubLevelFlag = true;
-        if (nPreviewMapIndex < 2)
-        {
-            m_bPreviewMultiMapFlag = false;
-            initRunTileMap(m_nCurMapIndex);
-            return;
-        }
-        TileMap? shown = boardAt(nPreviewMapIndex - 1);
-        TileMap? coming = boardAt(nPreviewMapIndex - 2);
-        if (shown == null || coming == null)
-            return;
-        shown.Transform.Position = Vector3.Zero;
-        coming.GameObject.SetActive(true);
-        coming.Transform.Position = new Vector3(-10f, 0f, 0f);
-        int n = m_nTotalSubLevelNum;
-        float slide = n <= 3 ? 2f : 2f - 0.4f * (n - 3);
-        Tweens.Move(shown.Transform, new Vector2(10f, 0f), slide).SetEase(Ease.InOutSine);
-        Tweens.Move(coming.Transform, new Vector2(0f, 0f), slide).SetEase(Ease.InOutSine).OnComplete(() =>
-        {
-            shown.GameObject.SetActive(false);
-            previewMultiMap(nPreviewMapIndex - 1);
-        });
-    }
-
-    /// <summary>Starts board <paramref name="nCurMapIndex"/>: the board left before is put away, this one placed at the origin, made current and started.</summary>
-    public void initRunTileMap(int nCurMapIndex)
-    {
-        m_bSwitchSubLevelFlag = false;
-        if (nCurMapIndex > 0)
-        {
-            TileMap? left = boardAt(nCurMapIndex - 1);
-            if (left != null)
-            {
-                QuibUtil.InitTileMapInstance(left);
-                TileLayer? elemBear = QuibUtil.getLayerByName("elemBear");
-                if (elemBear != null)
-                {
-                    foreach (Tile? bear in elemBear.Tiles)
-                    {
-                        if (bear != null)
-                            GameObject.Destroy(bear.GameObject);
-                    }
-                }
-                left.GameObject.SetActive(false);
-            }
-        }
-        TileMap? board = boardAt(nCurMapIndex);
-        if (board == null)
-        {
-            CookieLog.Log("--- error! --- setRunTileMap() -- transform.FindChild(Tile Map)==null");
-            return;
-        }
-        board.Transform.Position = Vector3.Zero;
-        m_curTileMap = board;
-        QuibUtil.InitTileMapInstance(board);
-        board.GameObject.SetActive(true);
-        board.m_nSubLevelIndex = nCurMapIndex;
-        board.initTileMap();
-        if (nCurMapIndex == 0)
-            m_nCurMoves = levelMoves(m_nLevelID);
-        board.initLevelCanDropNewElemFlag();
-    }
-
-    /// <summary>Starts a big board at its play window.</summary>
-    private void startBigBoard()
-    {
-        TileMap? board = boardAt(0);
-        if (board == null)
-            return;
-        if (board.m_listSubBoardInfos.Count >= 1)
-        {
-            subBoardInfo first = board.m_listSubBoardInfos[0];
-            board.Transform.Position = new Vector3(board.m_nTotalMapWidth * 0.5f - first.m_nCentx - 0.5f,
-                board.m_nTotalMapHeight * 0.5f - first.m_nCenty - 0.5f, 0f);
-        }
-        else
-        {
-            float h = board.m_nTotalMapHeight;
-            board.Transform.Position = board.m_gridSubBoardStart.nRow > 0 ? new Vector3(0f, 4.5f - h * 0.5f, 0f) : new Vector3(0f, h * 0.5f - 4.5f, 0f);
-            board.m_followNutTile = getFollowNutTile();
-        }
-        board.m_bBigBoardMovingFlag = false;
-        QuibUtil.InitTileMapInstance(board);
-        m_nCurSubBoardIndex = 0;
-        board.initTileMap();
-        m_nCurMoves = levelMoves(m_nLevelID);
-        QuibUtil.showProbTileImage();
+        delayPreviewBigBoardFun(previewDelay);
     }
 
     private TileMap? boardAt(int index) => Transform.Find(boardName(index))?.GameObject.GetComponent<TileMap>();

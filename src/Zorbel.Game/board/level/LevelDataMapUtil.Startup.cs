@@ -56,6 +56,8 @@ public sealed partial class LevelDataMapUtil
         if (m_GameSceneUI == null)
             Log.Error("level start: no \"Canvas\" with the in-level screen; the level plays without it");
 
+        indexCellMapSprites();
+
         if (!loadLevel(out int id))
         {
             leaveForMap();
