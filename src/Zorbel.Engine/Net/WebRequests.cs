@@ -33,34 +33,56 @@ public static class WebRequests
 
     private static WebRequest Send(WebRequestData data, Action<WebResponse>? done)
     {
+        World.AddSystem(ResetWatch.Instance);
         var request = new WebRequest(data, done);
-        IWebTransport transport = Transport;
-        TimeSpan timeout = Timeout;
+        int generation = ResetWatch.Generation;
         Interlocked.Increment(ref s_inFlight);
-        _ = Task.Run(async () =>
+        var cancellation = new CancellationTokenSource(Timeout);
+        Task<WebResponse> sending;
+        try
         {
-            WebResponse response;
-            using var cancellation = new CancellationTokenSource(timeout);
-            try
-            {
-                response = await transport.SendAsync(data, cancellation.Token).ConfigureAwait(false);
-                if (response.IsSuccess && response.Body.Length > data.MaxReplyBytes)
-                    response = WebResponse.Failed($"reply larger than {data.MaxReplyBytes} bytes");
-            }
-            catch (OperationCanceledException)
-            {
-                response = WebResponse.Failed("timed out");
-            }
-            catch (Exception e)
-            {
-                response = WebResponse.Failed(e.Message);
-            }
+            sending = Transport.SendAsync(data, cancellation.Token);
+        }
+        catch (Exception e)
+        {
+            sending = Task.FromResult(WebResponse.Failed(e.Message));
+        }
+        // A transport that answered at once (a fake) completes in the next drain; others when their reply is in.
+        sending.ContinueWith(task =>
+        {
+            cancellation.Dispose();
+            WebResponse response = task.Status == TaskStatus.RanToCompletion
+                ? Checked(task.Result, data)
+                : WebResponse.Failed(task.IsCanceled ? "timed out" : task.Exception?.GetBaseException().Message ?? "request failed");
             MainThreadDispatcher.Enqueue(() =>
             {
+                // A request started before a world reset (the end of a test) has nobody left to tell.
+                if (generation != ResetWatch.Generation)
+                    return;
                 Interlocked.Decrement(ref s_inFlight);
                 request.Complete(response);
             });
-        });
+        }, TaskContinuationOptions.ExecuteSynchronously);
         return request;
+    }
+
+    private static WebResponse Checked(WebResponse response, WebRequestData data)
+        => response.IsSuccess && response.Body.Length > data.MaxReplyBytes ? WebResponse.Failed($"reply larger than {data.MaxReplyBytes} bytes") : response;
+
+    /// <summary>Counts world resets, so completions of requests from before a reset are dropped.</summary>
+    private sealed class ResetWatch : IFrameSystem
+    {
+        public static readonly ResetWatch Instance = new();
+        private static int s_generation;
+
+        public static int Generation => Volatile.Read(ref s_generation);
+
+        public void Tick(float deltaTime) { }
+
+        public void Reset()
+        {
+            Interlocked.Increment(ref s_generation);
+            Volatile.Write(ref s_inFlight, 0);
+        }
     }
 }

@@ -115,6 +115,9 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     void IDrawSource.Draw(DrawList list, Camera camera, (int Width, int Height) screen)
     {
+        // A canvas moved under another one after it was enabled is drawn by the outer one.
+        if (!IsRootCanvas)
+            return;
         PlaceInWorld(camera, screen);
         Draw(list, screen);
     }

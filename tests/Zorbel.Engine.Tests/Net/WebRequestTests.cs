@@ -111,4 +111,22 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("server down", other.Response!.Error);
         Assert.Equal(2, fake.Received.Count);
     }
+
+    [Fact]
+    public void A_fake_reply_completes_in_the_first_drain_and_a_request_from_before_a_world_reset_never_calls_back()
+    {
+        WebRequests.Transport = new FakeWebTransport(_ => WebResponse.FromReply(200, "{}"u8.ToArray()));
+        var done = new List<WebResponse>();
+        WebRequest first = WebRequests.PostForm("http://server/update", new[] { KeyValuePair.Create("data", "00FF") }, done.Add);
+        Assert.False(first.IsDone);
+        MainThreadDispatcher.Drain();
+        Assert.True(first.IsDone);
+
+        WebRequest stale = WebRequests.Get("http://server/netTime", done.Add);
+        World.Reset();
+        MainThreadDispatcher.Drain();
+        Assert.False(stale.IsDone);
+        Assert.Single(done);
+        Assert.Equal(0, WebRequests.InFlight);
+    }
 }
