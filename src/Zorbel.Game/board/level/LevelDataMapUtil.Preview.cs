@@ -23,7 +23,7 @@ public sealed partial class LevelDataMapUtil
     }
 
     /// <summary>A big board: shown at the end opposite its play window, then started after the loading time.</summary>
-    private void startBigBoardPreview()
+    internal void startBigBoardPreview()
     {
         m_nCurSubBoardIndex = 0;
         TileMap? board = boardAt(0);
