@@ -74,10 +74,12 @@ internal static class Program
     /// <summary>Registers every scene and names the first one.</summary>
     private static string RegisterScenes()
     {
-        // The game's scenes join here as they are built; until then the program opens on the engine demo.
+        // The game opens on its game scene until the login and map scenes exist; the demos stay reachable by --scene.
+        GameScene.Register();
+        BoardDemoScene.Register();
         DemoScene.Register();
         GalleryScene.Register();
-        return DemoScene.Name;
+        return GameScene.SceneName;
     }
 
     private static bool TryReadScript(string file, out InputScript? script, out string error)

@@ -12,7 +12,7 @@ public class CommandLineTests : IDisposable
         string script = Path.Combine(m_dir, "script.txt");
         File.WriteAllText(script, "# tap the centre, then go back\n10f press 270 480\n12f release\n20f key Escape\n");
 
-        GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--frames", "600", "--seed", "3", "--input", script);
+        GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--scene", "DemoScene", "--frames", "600", "--seed", "3", "--input", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.Contains("demo: tap at (0.00, 0.00)", run.All);

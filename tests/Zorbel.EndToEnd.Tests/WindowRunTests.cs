@@ -13,7 +13,7 @@ public class WindowRunTests : IDisposable
         string script = Path.Combine(m_dir, "tap.txt");
         File.WriteAllText(script, "5f press 270 480\n6f release\n");
 
-        GameProcess.Result run = GameProcess.RunInVirtualDisplay("--frames", "20", "--seed", "1", "--input", script, "--screenshot", shot);
+        GameProcess.Result run = GameProcess.RunInVirtualDisplay("--scene", "DemoScene", "--frames", "20", "--seed", "1", "--input", script, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.Contains("demo: tap at (0.00, 0.00)", run.All);
