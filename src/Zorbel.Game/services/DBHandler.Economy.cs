@@ -18,8 +18,7 @@ public sealed partial class DBHandler
             Engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "AddGem refused: {0} gems cannot pay {1}", gems, -n));
             return gems;
         }
-        if (AudioManager.instance != null)
-            AudioManager.instance.PlayIapSound();
+        AudioManager.instance.PlayIapSound();
         mData["gem"] = gems + n;
         PersistentData();
         return gems + n;

@@ -257,8 +257,7 @@ public partial class Tile
         if (inWindow && map != null && !map.m_bPlayLandedSound)
         {
             map.m_bPlayLandedSound = true;
-            if (AudioManager.instance != null)
-                AudioManager.instance.PlayLandedSound();
+            AudioManager.instance.PlayLandedSound();
         }
         tile.bounce();
     }

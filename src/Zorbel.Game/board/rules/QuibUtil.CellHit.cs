@@ -274,7 +274,7 @@ public static partial class QuibUtil
             map.m_fStableTime = 0f;
             if (!soundPlayed)
             {
-                AudioManager.instance?.PlayRabbit1Sound();
+                AudioManager.instance.PlayRabbit1Sound();
                 soundPlayed = true;
             }
         }

@@ -14,7 +14,7 @@ public partial class TileMap
     /// <summary>Starts applying a booster at a cell; it acts 0.5 s later.</summary>
     public void useGlobalItem(string strKey, int nRow, int nCol)
     {
-        AudioManager.instance?.PlayUseBoostSound();
+        AudioManager.instance.PlayUseBoostSound();
         m_nAutoMatchNum = 0;
         m_fStableTime = 0f;
         m_GameItemSelEffect?.useBoosterItemEffect();
@@ -76,7 +76,7 @@ public partial class TileMap
         int width = (int)MapSize.X;
         int centreKey = c + r * width;
         QuibJamUtil.checkJamGridProp4Vand4H(centreKey);
-        AudioManager.instance?.PlayCrossLineBlastSound();
+        AudioManager.instance.PlayCrossLineBlastSound();
         bool anyJam = false;
         foreach (List<int> arm in crossArms(r, c))
         {

@@ -234,7 +234,7 @@ public partial class TileMap
         LevelDataMapUtil level = LevelDataMapUtil.instance;
         if (SwapCookieUtil.swapOperate(ref src, ref des))
         {
-            AudioManager.instance?.PlaySwapSound();
+            AudioManager.instance.PlaySwapSound();
             m_bEnableCheckPosError = true;
             m_bOperateFlag = true;
             QuibUtil.resetGingermanFlag();
@@ -248,7 +248,7 @@ public partial class TileMap
         }
         else
         {
-            AudioManager.instance?.PlaySwapWrongSound();
+            AudioManager.instance.PlaySwapWrongSound();
         }
         m_srcTile = null;
         m_desTile = null;

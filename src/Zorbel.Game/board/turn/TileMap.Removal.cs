@@ -92,10 +92,10 @@ public partial class TileMap
             ParticleEffectObj.CreateAndShow(tile, enumParticleEffectType.EnumPSEffectType_DelElem)?.delayRemoveEffect(1.5f);
         }
         if (tile.m_strTag == "pretzel")
-            AudioManager.instance?.PlayCookieLoopBreakSound();
+            AudioManager.instance.PlayCookieLoopBreakSound();
         if (tile.isBottleElem())
         {
-            AudioManager.instance?.PlayBubbleSound();
+            AudioManager.instance.PlayBubbleSound();
             QuibUtil.useQuibBottle(tile);
         }
         delTileNow(tile);
@@ -295,7 +295,7 @@ public partial class TileMap
     /// <summary>End of a colour bomb's own animation: its sound, then the bomb is marked.</summary>
     public void removeProp5(object? obj)
     {
-        AudioManager.instance?.PlayColorBombSound();
+        AudioManager.instance.PlayColorBombSound();
         if (obj is not GameObject go || go == null)
             return;
         Tile? tile = go.GetComponent<Tile>();

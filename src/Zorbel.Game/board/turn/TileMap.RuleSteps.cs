@@ -21,5 +21,5 @@ public partial class TileMap
 
     /// <summary>After the delay the create-item sound plays.</summary>
     public void delayPlayCreateItemSoundFun(float ftime)
-        => TimedSteps.After(this, ftime, () => AudioManager.instance?.PlayCreateItemSound());
+        => TimedSteps.After(this, ftime, () => AudioManager.instance.PlayCreateItemSound());
 }

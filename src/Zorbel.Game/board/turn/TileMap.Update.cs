@@ -271,7 +271,7 @@ public partial class TileMap
             return;
         if (m_bLevelCanDropNewElem)
         {
-            AudioManager.instance?.PlayTobeWinSound();
+            AudioManager.instance.PlayTobeWinSound();
             m_enumGameStatus = enumGameStatus.STATUS_AUTORUN;
             m_fStableTime = 0f;
             QuibUtil.useEffect(Vector2.Zero, enumParticleEffectType.EnumPSEffectType_COOKIEBLAST);
@@ -312,17 +312,17 @@ public partial class TileMap
         enumParticleEffectType effect;
         if (n >= 12)
         {
-            AudioManager.instance?.PlaySuperSound();
+            AudioManager.instance.PlaySuperSound();
             effect = enumParticleEffectType.EnumPSEffectType_SUPER;
         }
         else if (n >= 8)
         {
-            AudioManager.instance?.PlayPerfectSound();
+            AudioManager.instance.PlayPerfectSound();
             effect = enumParticleEffectType.EnumPSEffectType_PERFECT;
         }
         else if (n >= 6)
         {
-            AudioManager.instance?.PlayGreatSound();
+            AudioManager.instance.PlayGreatSound();
             effect = enumParticleEffectType.EnumPSEffectType_GREAT;
         }
         else
@@ -366,8 +366,8 @@ public partial class TileMap
                 if (level.m_nLevelID != 6 && m_bLevelCanDropNewElem)
                 {
                     m_nShuffleNum++;
-                    AudioManager.instance?.PlayOhohSound();
-                    AudioManager.instance?.PlayShuffleSound();
+                    AudioManager.instance.PlayOhohSound();
+                    AudioManager.instance.PlayShuffleSound();
                     QuibUtil.useEffect(Vector2.Zero, enumParticleEffectType.EnumPSEffectType_NOMATCHES);
                     delayShuffle(0.85f);
                 }

@@ -50,7 +50,7 @@ public sealed class BoardScenario
         int height = elemRows.Count;
         int width = elemRows[0].Length;
 
-        AudioManager.instance = new GameObject("Audio").AddComponent<AudioManager>();
+        new GameObject("Audio").AddComponent<AudioManager>();
         var levelObject = new GameObject("LevelDataMapUtil");
         LevelDataMapUtil level = levelObject.AddComponent<LevelDataMapUtil>();
         LevelDataMapUtil.instance = level;
