@@ -141,7 +141,10 @@ public sealed partial class LevelDataMapUtil
             results.Add(initTargetParams(tileMap, i));
         }
         if (!Config.EDITOR_FLAG && m_GameSceneUI != null)
+        {
+            m_GameSceneUI.initTargetInfo(ref m_targetInfoList);
             m_GameSceneUI.InitTargetDividePosition(results);
+        }
     }
 
     /// <summary>The scene name of board <paramref name="index"/>: "Tile Map", then "Tile Map1", "Tile Map2", ...</summary>
