@@ -194,4 +194,20 @@ public sealed class DropPathTests
         Vector3 at = piece.Transform.Position;
         Assert.Equal(Centre(0, 0), new Vector2(at.X, at.Y));
     }
+
+    [Fact]
+    public void A_piece_whose_path_grows_past_thirty_points_is_logged_and_still_falls()
+    {
+        // One row of 35 cells, its chain running right: sideways steps keep every point.
+        string elem = "1 " + string.Join(' ', Enumerable.Repeat(".", 34));
+        string dir = string.Join(' ', Enumerable.Range(0, 35).Select(i => "A" + i));
+        var b = BoardFixture.Parse("elem:\n" + elem + "\ndir:\n" + dir);
+        Tile piece = b.Piece(0, 0)!;
+        using var log = new LogCapture();
+        Assert.True(QuibUtil.dropOldElement_newFunc());
+        Assert.True(log.Has("--- elemTile.m_dropPath.Count:   35"));
+        Assert.Same(piece, b.Piece(0, 34));
+        b.Settle();
+        Assert.Equal(Centre(0, 34), new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y));
+    }
 }
