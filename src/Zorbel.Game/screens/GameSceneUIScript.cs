@@ -60,7 +60,4 @@ public sealed partial class GameSceneUIScript : Behaviour
 
     /// <summary>Shows the level's target preview.</summary>
     public void ShowTargetPreview() { }
-
-    /// <summary>Opens the level-complete panel with the stars and the score.</summary>
-    public void ShowLevelComplete(int starCount, int score) { }
 }
