@@ -32,7 +32,7 @@ public static partial class QuibUtil
                 fireRocket(proptile, key, bImmediately, specials);
                 break;
             case enumPROPTYPE.PropType_T:
-                AudioManager.instance.PlayBombSound();
+                AudioManager.instance?.PlayBombSound();
                 proptile.m_bPlayDelElemEffect = false;
                 proptile.m_bStableFlag = true;
                 QuibJamUtil.checkJamGridPropT(key, 3);
@@ -43,7 +43,7 @@ public static partial class QuibUtil
                 break;
             case enumPROPTYPE.PropType_2T:
                 useEffect(proptile, enumParticleEffectType.EnumPSEffectType_EFFECT_BOMB);
-                AudioManager.instance.PlayBombSound();
+                AudioManager.instance?.PlayBombSound();
                 proptile.m_bPlayDelElemEffect = false;
                 proptile.m_bStableFlag = true;
                 proptile.m_enumPropType = enumPROPTYPE.PropType_NULL;
@@ -92,7 +92,7 @@ public static partial class QuibUtil
     {
         enumPROPTYPE kind = rocket.m_enumPropType;
         bool vertical = kind == enumPROPTYPE.PropType_4V;
-        AudioManager.instance.PlayLineBlastSound();
+        AudioManager.instance?.PlayLineBlastSound();
         rocket.m_enumPropType = enumPROPTYPE.PropType_NULL;
         useEffect(rocket, vertical ? enumParticleEffectType.EnumPSEffectType_EFFECT4V : enumParticleEffectType.EnumPSEffectType_EFFECT4H);
         rocket.m_bStableFlag = true;
@@ -181,7 +181,7 @@ public static partial class QuibUtil
     private static void fireColourBomb(Tile bomb, TileMap map)
     {
         map.m_bSwapProp5AndBaseElem = true;
-        AudioManager.instance.PlayElectricSound();
+        AudioManager.instance?.PlayElectricSound();
         bomb.m_enumPropType = enumPROPTYPE.PropType_NULL;
         CookieLog.Log("--- case enumPROPTYPE.PropType_5 ---");
         map.m_bGridStableFlag = false;

@@ -71,7 +71,7 @@ public static partial class QuibUtil
     /// <summary>Plays the take-off sound and answers the flight time, the same for every distance.</summary>
     public static float getFishFlyTime(float fDis)
     {
-        AudioManager.instance.PlayBeeSwimSound();
+        AudioManager.instance?.PlayBeeSwimSound();
         return Config.FISHFLYTIME;
     }
 

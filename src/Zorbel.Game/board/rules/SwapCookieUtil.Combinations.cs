@@ -89,7 +89,7 @@ public static partial class SwapCookieUtil
         bool srcJam = QuibJamUtil.isJamGridByTile(srcTile), desJam = QuibJamUtil.isJamGridByTile(desTile);
         if (srcJam != desJam)
             QuibJamUtil.delayGrowJam(QuibUtil.keyOf(srcJam ? desTile : srcTile), 0.2f);
-        AudioManager.instance.PlayElectricSound();
+        AudioManager.instance?.PlayElectricSound();
         return true;
     }
 
@@ -127,7 +127,7 @@ public static partial class SwapCookieUtil
     /// <summary>The blast of two rockets: the whole row and column through D's cell, the arms stopped by uncovered pretzels.</summary>
     public static void swap4Vand4H(ref Tile srcTile, ref Tile desTile)
     {
-        AudioManager.instance.PlayCrossLineBlastSound();
+        AudioManager.instance?.PlayCrossLineBlastSound();
         QuibUtil.useEffect(srcTile, enumParticleEffectType.EnumPSEffectType_EFFECT4HV);
         srcTile.m_enumPropType = enumPROPTYPE.PropType_NULL;
         desTile.m_enumPropType = enumPROPTYPE.PropType_NULL;
@@ -159,7 +159,7 @@ public static partial class SwapCookieUtil
     /// <summary>The blast of a rocket and a bomb: three whole columns and three whole rows centred on D's cell.</summary>
     public static void swap4VandT(ref Tile srcTile, ref Tile desTile)
     {
-        AudioManager.instance.PlayCrossLineBlastSound();
+        AudioManager.instance?.PlayCrossLineBlastSound();
         int c = desTile.m_nCol, r = desTile.m_nRow;
         QuibUtil.useEffect(QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(c, r)), enumParticleEffectType.EnumPSEffectType_EFFECT4HV_T);
         QuibJamUtil.checkJamGridProp4HVandT(QuibUtil.keyOf(desTile));
@@ -198,7 +198,7 @@ public static partial class SwapCookieUtil
     /// <summary>End of the two bombs' approach.</summary>
     public static void setTwoBombTSwapComplete(object? obj)
     {
-        bool both = approachEnded(obj, out Tile? s, out Tile? d, soundFirst: AudioManager.instance.PlayColorBombSound);
+        bool both = approachEnded(obj, out Tile? s, out Tile? d, soundFirst: () => AudioManager.instance?.PlayColorBombSound());
         if (both)
             twoTSwap(ref s!, ref d!);
     }

@@ -89,7 +89,7 @@ public static partial class SwapCookieUtil
     {
         if (!landingCell(obj, out FISHTARGETINFO info, out int c, out int r, out bool jam))
             return;
-        AudioManager.instance.PlayBombSound();
+        AudioManager.instance?.PlayBombSound();
         QuibUtil.useEffect(new Vector2(info.pos.X, info.pos.Y), enumParticleEffectType.EnumPSEffectType_BOMBT1);
         TileLayer? elem = QuibUtil.getLayerByName("elem");
         QuibUtil.forSquare(c, r, 1, includeCentre: true, key =>
@@ -116,7 +116,7 @@ public static partial class SwapCookieUtil
     {
         if (obj is not object[] { Length: > 0 } args || args[0] is not FISHTARGETINFO info)
             return;
-        AudioManager.instance.PlayLineBlastSound();
+        AudioManager.instance?.PlayLineBlastSound();
         QuibUtil.useEffect(new Vector2(info.pos.X, info.pos.Y),
             vertical ? enumParticleEffectType.EnumPSEffectType_EFFECT4V : enumParticleEffectType.EnumPSEffectType_EFFECT4H);
         landingCell(obj, out _, out int c, out int r, out bool jam);

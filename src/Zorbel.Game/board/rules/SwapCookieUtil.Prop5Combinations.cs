@@ -29,7 +29,7 @@ public static partial class SwapCookieUtil
     /// <summary>The colour bomb and the other item meet at their midpoint in 0.25 s.</summary>
     public static void useProp5AndOtherPropSwap(ref Tile prop5Tile, ref Tile otherTile)
     {
-        AudioManager.instance.PlayElectricSound();
+        AudioManager.instance?.PlayElectricSound();
         approach(prop5Tile, otherTile, setProp5AndOtherPropSwapComplete);
         // Only the other item settles when the approach ends: the colour bomb stays busy until it has grown.
     }

@@ -36,5 +36,5 @@ public sealed partial class TileMap
         => TimedSteps.After(this, ftime, () => SwapCookieUtil.handleCircleRemoveElem(nRadius, x0, y0));
 
     /// <summary>After the wait the two-colour-bomb blast sounds.</summary>
-    public void delayPlayTwoUFOBlastSoundFun(float ftime) => TimedSteps.After(this, ftime, () => AudioManager.instance.PlaytwoUFOBlastSound());
+    public void delayPlayTwoUFOBlastSoundFun(float ftime) => TimedSteps.After(this, ftime, () => AudioManager.instance?.PlaytwoUFOBlastSound());
 }
