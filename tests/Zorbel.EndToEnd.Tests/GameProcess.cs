@@ -34,7 +34,9 @@ internal static class GameProcess
     public static Result RunInVirtualDisplay(params string[] args)
     {
         Assert.True(File.Exists("/usr/bin/xvfb-run"), "xvfb-run is missing: apt-get install xvfb xauth (./test.sh does it)");
-        string[] command = ["-a", "-s", "-screen 0 1024x1024x24", Executable, .. args];
+        // Start the search for a free display at a random number, so runs started together rarely meet.
+        string first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] command = ["-a", "-n", first, "-s", "-screen 0 1024x1024x24", Executable, .. args];
         Result result = Run("/usr/bin/xvfb-run", command, env => { });
         // Two runs on one machine may race for the same free display number: try again.
         for (int retry = 0; retry < 2 && result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal); retry++)

@@ -40,7 +40,7 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void Sprites_draw_in_sorting_layer_then_order_then_depth_and_sources_after_them()
+    public void Sprites_draw_in_sorting_layer_then_order_then_depth_between_the_sources_under_and_over_them()
     {
         Sprite("bubble", "bubble", 0);
         Sprite("elem-far", "elem", 1, z: 0f);
@@ -52,8 +52,10 @@ public sealed class FrameLoopTests : IDisposable
         Sprite("unknown-layer", "nope", 5);
         var top = new Overlay(10, "top");
         var under = new Overlay(1, "under");
+        var behind = new Overlay(-1000, "behind");
         Renderer.AddSource(top);
         Renderer.AddSource(under);
+        Renderer.AddSource(behind);
         try
         {
             var platform = new HeadlessPlatform();
@@ -64,13 +66,14 @@ public sealed class FrameLoopTests : IDisposable
                 TextDraw t => t.Text,
                 _ => "?",
             });
-            Assert.Equal(new[] { "unknown-layer", "board", "elem-low", "elem-far", "elem-near", "bubble", "under", "top" }, names);
+            Assert.Equal(new[] { "behind", "unknown-layer", "board", "elem-low", "elem-far", "elem-near", "bubble", "under", "top" }, names);
             Assert.Equal(2, platform.FramesPresented);
         }
         finally
         {
             Renderer.RemoveSource(top);
             Renderer.RemoveSource(under);
+            Renderer.RemoveSource(behind);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Zorbel.Engine;
 
-/// <summary>Something that draws after the world's renderers (the interface toolkit); sources draw by <see cref="Order"/>, lower first.</summary>
+/// <summary>Something that draws with the world (the interface toolkit): under it when <see cref="Order"/> is negative, else over it; lower orders first.</summary>
 public interface IDrawSource
 {
     /// <summary>Drawing rank among the sources; equal ranks draw in the order they were added.</summary>

@@ -1,7 +1,9 @@
 namespace Zorbel.Engine;
 
-/// <summary>Builds each frame's drawing list: the world's renderers in sorting order, then the registered draw sources.</summary>
+/// <summary>Builds each frame's drawing list: the draw sources of negative order, the world's renderers in sorting order, then the other sources.</summary>
 /// <remarks>
+/// A source of negative order (an interface canvas put behind the board, so that flying pieces show over it)
+/// draws under the world; the others draw over it.
 /// World renderers (enabled, on an object active in the hierarchy) sort by the rank of their sorting layer,
 /// then their order in the layer, then depth (the farther, larger z, first, as seen by a camera looking
 /// towards +z), then creation order.
@@ -11,7 +13,7 @@ public static class Renderer
     private static readonly List<IDrawSource> s_sources = new();
     private static readonly List<(int layer, int order, float depth, long sequence, RendererComponent renderer)> s_visible = new();
 
-    /// <summary>Adds a source drawn after the world every frame (kept across world resets and scene loads).</summary>
+    /// <summary>Adds a source drawn every frame, under the world when its order is negative, else over it (kept across world resets and scene loads).</summary>
     public static void AddSource(IDrawSource source)
     {
         if (!s_sources.Contains(source))
@@ -26,6 +28,14 @@ public static class Renderer
         Camera camera = Camera.Current;
         list.Clear();
         list.ClearColor = camera.BackgroundColor;
+
+        // A stable order: by rank, then by the order the sources were added.
+        var sources = s_sources.Select((s, i) => (s, i)).OrderBy(p => p.s.Order).ThenBy(p => p.i).ToArray();
+        foreach (var (source, _) in sources)
+        {
+            if (source.Order < 0)
+                source.Draw(list, camera, screen);
+        }
 
         s_visible.Clear();
         foreach (RendererComponent r in RendererComponent.All)
@@ -49,9 +59,10 @@ public static class Renderer
             entry.renderer.Draw(list, camera, screen);
         s_visible.Clear();
 
-        // A stable order: by rank, then by the order the sources were added.
-        var sources = s_sources.Select((s, i) => (s, i)).OrderBy(p => p.s.Order).ThenBy(p => p.i).ToArray();
         foreach (var (source, _) in sources)
-            source.Draw(list, camera, screen);
+        {
+            if (source.Order >= 0)
+                source.Draw(list, camera, screen);
+        }
     }
 }
