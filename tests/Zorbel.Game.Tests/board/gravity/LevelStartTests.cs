@@ -14,10 +14,12 @@ public sealed class LevelStartTests
         GameScene.Register();
     }
 
-    private static LevelDataMapUtil StartScene(int level)
+    private static LevelDataMapUtil StartScene(int level, bool withoutCanvas = false)
     {
         RamData.level = level;
         SceneManager.LoadSceneNow(GameScene.SceneName);
+        if (withoutCanvas)
+            GameObject.DestroyImmediate(World.Find("Canvas"));
         // The loading time, the preview of the boards and the first board's start.
         for (int i = 0; i < 60 * 20; i++)
         {
@@ -112,6 +114,25 @@ public sealed class LevelStartTests
         {
             if (piece != null)
                 Assert.False(SwapCookieUtil.isCanMatch3(piece));
+        }
+    }
+
+    [Fact]
+    public void A_scene_without_its_canvas_logs_and_still_plays_the_level()
+    {
+        var lines = new List<string>();
+        Action<Log.Level, string> sink = (_, text) => lines.Add(text);
+        Log.AddSink(sink);
+        try
+        {
+            LevelDataMapUtil level = StartScene(2, withoutCanvas: true);
+            Assert.Null(level.m_GameSceneUI);
+            Assert.True(level.m_curTileMap.GameObject.ActiveInHierarchy);
+            Assert.Contains(lines, l => l.Contains("no \"Canvas\""));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
         }
     }
 }
