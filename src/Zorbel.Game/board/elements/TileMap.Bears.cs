@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorbel.Engine;
 
 namespace Zorbel.Game;
 
@@ -7,7 +8,7 @@ public sealed partial class TileMap
 {
     /// <summary>
     /// Builds the board's list of big bears, one per "bear" tile (its anchor, the top-left cell), with the cells it
-    /// covers and its centre, and moves each bear tile to its centre. The bear's picture belongs to the bear element.
+    /// covers and its centre, draws each and moves its tile to its centre.
     /// </summary>
     public void initBears()
     {
@@ -31,10 +32,30 @@ public sealed partial class TileMap
                 bear.fCenterCol = (float)bear.useGrids.Average(g => g.nCol);
                 bear.fCenterRow = (float)bear.useGrids.Average(g => g.nRow);
                 m_bears.Add(bear);
+                initBearSprite(tile);
                 Vector2 centre = QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(bear.fCenterCol, bear.fCenterRow));
                 tile.Transform.Position = new Vector3(centre.X, centre.Y, -5f);
             }
         }
+    }
+
+    /// <summary>Draws a bear tile by its tag: the picture of its size, laid flat or turned upright; any other tile is left as it is.</summary>
+    /// <remarks>The three pictures lie flat; an upright bear is the same picture turned a quarter about the view axis.</remarks>
+    public void initBearSprite(Tile tile)
+    {
+        if (tile == null || !TryBearSize(tile.m_strTag, out int width, out int height))
+            return;
+        int longSide = Math.Max(width, height), shortSide = Math.Min(width, height);
+        string sprite = "animation_resource/bear" + longSide + shortSide;
+        SpriteRenderer? renderer = tile.GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            // Until the bear pictures are packaged the palette's own picture stands in, stretched over the bear.
+            if (Resources.Exists(sprite))
+                renderer.Sprite = sprite;
+            renderer.Size = new Vector2(longSide, shortSide);
+        }
+        tile.Transform.Rotation = width < height ? 90f : 0f;
     }
 
     /// <summary>Width and height of a bear tag ("bear" followed by width and height); false for any other tag.</summary>

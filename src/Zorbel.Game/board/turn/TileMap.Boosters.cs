@@ -18,16 +18,29 @@ public partial class TileMap
         m_nAutoMatchNum = 0;
         m_fStableTime = 0f;
         m_GameItemSelEffect?.useBoosterItemEffect();
+        // The overlay removes itself once its use animation has played; the board forgets it now, so no later cancel
+        // reaches for an overlay that is already going.
+        m_GameItemSelEffect = null;
+        m_bShowGameItemSelEffect = false;
         if (Array.IndexOf(Config.GAMEITEM_KEY, strKey) >= 0)
             delayDealGameItemFun(strKey, nRow, nCol, 0.5f);
     }
 
+    /// <summary>A booster has been released and waits for its delay; the board takes no input meanwhile.</summary>
+    public bool isBoosterPending => m_bBoosterPending;
+
+    private bool m_bBoosterPending;
+
     /// <summary>The timed step that applies a booster after its delay; a booster spends no move but starts a turn.</summary>
     public void delayDealGameItemFun(string strKey, int nRow, int nCol, float ftime)
-        => TimedSteps.After(this, ftime, () => dealGameItem(strKey, nRow, nCol));
+    {
+        m_bBoosterPending = true;
+        TimedSteps.After(this, ftime, () => dealGameItem(strKey, nRow, nCol));
+    }
 
     private void dealGameItem(string strKey, int nRow, int nCol)
     {
+        m_bBoosterPending = false;
         int key = nCol + nRow * (int)MapSize.X;
         switch (strKey)
         {

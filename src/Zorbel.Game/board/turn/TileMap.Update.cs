@@ -177,7 +177,7 @@ public partial class TileMap
     {
         LevelDataMapUtil level = LevelDataMapUtil.instance;
         if (PopPanel.popPanels.Count > 0 || m_bUseFishPropTime || !m_bGridStableFlag || m_bBigBoardMovingFlag
-            || m_bBigBoardWaitingMoveFlag || level.m_bWaitingPlayNextSubLevel)
+            || m_bBigBoardWaitingMoveFlag || level.m_bWaitingPlayNextSubLevel || m_bShufflePending || m_bBoosterPending)
             return false;
         if (!Util.isNeedGuideInfo(RamData.level) && level.m_fPlayingTime < 2.0f)
             return false;
