@@ -70,6 +70,8 @@ internal static class GravityBench
         LevelDropParamLoader.getInstance().initBaseDropElemProp(1);
         var boardObject = new GameObject("Tile Map", levelObject.Transform);
         TileMap map = boardObject.AddComponent<TileMap>();
+        // Only gravity is measured: the board's turn machine (matches and removals of the random fill) stays off.
+        map.Enabled = false;
         map.MapSize = new Vector2(width, height);
         map.TileSize = Vector2.One;
         map.m_bBigBoardFlag = bigBoard;
