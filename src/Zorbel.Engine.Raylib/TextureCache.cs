@@ -37,6 +37,8 @@ internal sealed class TextureCache : IDisposable
         Texture2D texture = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Sprites are drawn once, never tiled: repeating would bleed each edge's pixels into the opposite edge.
+        SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

@@ -47,6 +47,7 @@ public static class GameScene
         bubbles.SetActive(false);
         level.m_goWaterBubblePS = bubbles;
         levelObject.AddComponent<GravityDebugKey>();
+        levelObject.AddComponent<BoardsDebugKey>();
         levelObject.SetActive(true);
     }
 }
