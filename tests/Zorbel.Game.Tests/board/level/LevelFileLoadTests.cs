@@ -50,7 +50,7 @@ public sealed class LevelFileLoadTests : IDisposable
         Assert.Equal([("startLevel_any", "1")], events);
         TileMap board = scene.Boards[0];
         Assert.Equal(9, board.MapSize.X);
-        Assert.Equal(["elem", "coc", "dir"], board.TileLayers!.ConvertAll(l => l.GameObject.Name));
+        Assert.Equal(["meta", "elem", "coc", "dir"], board.TileLayers!.ConvertAll(l => l.GameObject.Name));
         Assert.Equal("dir5", TagAt(board, "dir", 4, 0));
         Assert.Equal("coc1", TagAt(board, "coc", 1, 0));
         Assert.Equal("Default", board.m_dictTileLayers["dir"].SortingLayer);
