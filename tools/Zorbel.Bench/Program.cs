@@ -14,6 +14,12 @@ internal static class Program
         ("gravity.refill_9x9_us", "us", GravityBench.Refill9x9),
         ("gravity.refill_9x18_us", "us", GravityBench.Refill9x18),
         ("gravity.model_pass_9x9_us", "us", GravityBench.ModelPass9x9),
+        ("play.speedup", "x", PlayBench.Speedup),
+        ("play.moves_per_s", "/s", PlayBench.MovesPerSecond),
+        ("play.settled_frame_us", "us", PlayBench.SettledFrame),
+        ("frame.game_ms", "ms", FrameBench.GameMs),
+        ("frame.raylib_ms", "ms", FrameBench.RaylibMs),
+        ("frame.ratio", "x", FrameBench.Ratio),
     };
 
     private static int Main(string[] args)

@@ -68,10 +68,15 @@ public sealed class SimplePlayer
         return piece;
     }
 
-    /// <summary>Whether the swap rule accepts the move: two special items, or an exchange that makes a run of three or a square.</summary>
+    private static bool isColoured(Tile piece)
+        => !piece.m_strTag.Contains("nut") && piece.m_strTag != "balloon" && piece.m_strTag != "rainbowcake" && piece.m_strTag != "pretzel";
+
+    /// <summary>Whether the swap rule accepts the move: two special items, a colour bomb and a coloured piece, or an exchange that makes a run of three or a square.</summary>
     private static bool isValidSwap(Tile a, Tile b)
     {
         if (SwapCookieUtil.isSpecialTag(a.m_strTag) && SwapCookieUtil.isSpecialTag(b.m_strTag))
+            return true;
+        if ((a.m_strTag.Contains("_5") || b.m_strTag.Contains("_5")) && isColoured(a) && isColoured(b))
             return true;
         Tile x = a, y = b;
         QuibUtil.swapTileInMemory(ref x, ref y);

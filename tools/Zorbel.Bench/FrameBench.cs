@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zorbel.Engine;
+using Zorbel.Engine.Raylib;
+using Zorbel.Game;
+using Zorbel.Game.Services;
+using static Raylib_cs.Raylib;
+
+namespace Zorbel.Bench;
+
+/// <summary>Median frame times in a real window, uncapped: the game scene with a cascade running, then bare Raylib drawing as many sprites from the same textures.</summary>
+internal static class FrameBench
+{
+    private const int Frames = 600;
+
+    private static (double game, double raylib)? s_result;
+
+    public static double? GameMs() => Measure()?.game;
+
+    public static double? RaylibMs() => Measure()?.raylib;
+
+    public static double? Ratio() => Measure() is var (game, raylib) && raylib > 0 ? game / raylib : null;
+
+    private static (double game, double raylib)? Measure()
+    {
+        if (s_result is not null)
+            return s_result;
+        if (!DisplayProbe.IsAvailable(out string reason))
+        {
+            Console.Error.WriteLine($"frame skipped: {reason}");
+            return null;
+        }
+        using var platform = new RaylibPlatform(540, 960, "Zorbel frame bench", targetFps: 0);
+        World.Reset();
+        Rng.Seed(11UL);
+        RamData.Reset();
+        RamData.level = 1;
+        var loop = new GameLoop(platform);
+        GameScene.Register();
+        SceneManager.LoadSceneNow(GameScene.SceneName);
+        // Past the loading cover and the preview, to a full board.
+        for (int i = 0; i < 60 * 8; i++)
+            loop.RunFrame();
+        var times = new List<double>(Frames);
+        var clock = new Stopwatch();
+        for (int i = 0; i < Frames; i++)
+        {
+            // Keep a cascade running: whenever the board rests, clear a few pieces so the rest fall and refill.
+            if (LevelDataMapUtil.instance?.m_curTileMap is TileMap map && map.m_bGridStableFlag && map.m_fStableTime > 0.1f)
+                ClearSome(map);
+            clock.Restart();
+            loop.RunFrame();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        double game = Median(times);
+
+        var sprites = loop.LastFrame.Items.OfType<SpriteDraw>().ToList();
+        if (Environment.GetEnvironmentVariable("ZORBEL_PLAY_VERBOSE") is not null)
+            Console.Error.WriteLine($"frame: {sprites.Count} sprites of {sprites.Select(x => x.Image).Distinct().Count()} images");
+        var textures = new Dictionary<string, Texture2D>();
+        foreach (SpriteDraw s in sprites)
+        {
+            if (!textures.ContainsKey(s.Image) && Resources.ResolveFile(s.Image) is string file)
+                textures[s.Image] = LoadTexture(file);
+        }
+        times.Clear();
+        for (int i = 0; i < Frames; i++)
+        {
+            clock.Restart();
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            foreach (SpriteDraw s in sprites)
+            {
+                if (!textures.TryGetValue(s.Image, out Texture2D t))
+                    continue;
+                var source = new Rectangle(s.Source.X * t.Width, s.Source.Y * t.Height, s.Source.Width * t.Width, s.Source.Height * t.Height);
+                if (s.FlipX)
+                    source.Width = -source.Width;
+                if (s.FlipY)
+                    source.Height = -source.Height;
+                DrawTexturePro(t, source, new Rectangle(s.Center.X, s.Center.Y, s.Size.X, s.Size.Y), s.Size / 2f, s.RotationDegrees,
+                    new Raylib_cs.Color((byte)(s.Tint.R * 255f), (byte)(s.Tint.G * 255f), (byte)(s.Tint.B * 255f), (byte)(s.Tint.A * 255f)));
+            }
+            EndDrawing();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        foreach (Texture2D t in textures.Values)
+            UnloadTexture(t);
+        s_result = (game, Median(times));
+        return s_result;
+    }
+
+    private static void ClearSome(TileMap map)
+    {
+        QuibUtil.InitTileMapInstance(map);
+        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        if (elem == null)
+            return;
+        for (int n = 0; n < 6; n++)
+        {
+            Tile? found = elem.Tiles[Rng.Range(0, elem.Tiles.Length)];
+            if (found == null || found.m_enumPropType != enumPROPTYPE.PropType_NULL)
+                continue;
+            Tile piece = found;
+            QuibUtil.markTileNeedRemove(ref piece);
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
