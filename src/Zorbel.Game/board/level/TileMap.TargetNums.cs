@@ -14,7 +14,7 @@ public sealed partial class TileMap
     {
         int width = (int)MapSize.X, height = (int)MapSize.Y;
         if (strType == "jam")
-            return CountJamCells(width, height);
+            return QuibJamUtil.getLevelCanJamGrids();
         if (width <= 0 || layer == null)
             return 0;
         int count = 0;
@@ -36,20 +36,4 @@ public sealed partial class TileMap
         "bottle" => tag.Contains("bottle", StringComparison.Ordinal),
         _ => tag == kind,
     };
-
-    /// <summary>The cells jam can still reach: neither a "meta" nor a "jam" tile on them.</summary>
-    private int CountJamCells(int width, int height)
-    {
-        m_dictTileLayers.TryGetValue("meta", out TileLayer? meta);
-        m_dictTileLayers.TryGetValue("jam", out TileLayer? jam);
-        int count = 0;
-        for (int key = 0; key < width * height; key++)
-        {
-            if (!Occupied(meta, key) && !Occupied(jam, key))
-                count++;
-        }
-        return count;
-    }
-
-    private static bool Occupied(TileLayer? layer, int key) => layer != null && key < layer.Tiles.Length && layer.Tiles[key] != null;
 }
