@@ -112,6 +112,12 @@ public partial class TileMap
         if (!tile.m_bGridElemFlag || !tile.isGridElem() || tile.m_strTag == "bubble")
         {
             GameObject.DestroyImmediate(tile.GameObject);
+            // A blocker of the piece layer (a pretzel, a balloon) or a bubble leaves its slot empty rather than dead.
+            if (tile.m_bGridElemFlag)
+            {
+                forgetSlot("elem", tile);
+                forgetSlot("bubble", tile);
+            }
             return;
         }
         int width = (int)MapSize.X;
@@ -162,6 +168,14 @@ public partial class TileMap
 
     /// <summary>Adds a removed tile's points to the level's score.</summary>
     public void addTileScore(Tile tile) => addScore(QuibUtil.getScore(tile.m_strTag));
+
+    private void forgetSlot(string layerName, Tile tile)
+    {
+        TileLayer? layer = QuibUtil.getLayerByName(layerName);
+        int key = tile.m_nCol + tile.m_nRow * (int)MapSize.X;
+        if (layer != null && key >= 0 && key < layer.Tiles.Length && ReferenceEquals(layer.Tiles[key], tile))
+            layer.Tiles[key] = null;
+    }
 
     /// <summary>Takes one layer off a cover now; the reference then names the next layer's tile, if one was put in place.</summary>
     public void removeNonBaseElemTile(ref Tile tile)
