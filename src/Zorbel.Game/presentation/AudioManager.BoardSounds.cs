@@ -9,6 +9,8 @@ public sealed partial class AudioManager
     public void PlayBubbleSound() { }
     public void PlayCakeBreakSound() { }
     public void PlayChocolateBreakSound() { }
+    /// <summary>"chocolate_grow": chocolate spreading at the end of a turn.</summary>
+    public void PlayChocolateGrowSound() { }
     public void PlayColorBombSound() { }
     public void PlayCookieLoopBreakSound() { }
     public void PlayCreateItemSound() { }
@@ -30,6 +32,8 @@ public sealed partial class AudioManager
     public void PlayOhohSound() { }
     public void PlayShuffleSound() { }
     public void PlayRestMoveToPropSound() { }
+    /// <summary>"item_pinwheel-onecolor": the wheels turning, once per turn.</summary>
+    public void PlayRotateWheelSound() { }
     public void PlaytwoUFOBlastSound() { }
     public void PlayUseBoostSound() { }
 }

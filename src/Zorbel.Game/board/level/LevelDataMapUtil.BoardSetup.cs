@@ -22,6 +22,7 @@ public sealed partial class LevelDataMapUtil
         tileMap.InitJamLayerGridInfo();
         tileMap.InitMetaCellMap();
         tileMap.hideMetaAndDirLayer();
+        QuibConveyorUtil.initConveyors(tileMap);
         int line = QuibUtil.getQuibLine();
         if (line >= 0 || tileMap.m_bQuibLevel)
             waterRise(line + 1 - (tileMap.MapSize.Y * 0.5f + 0.5f));
