@@ -27,6 +27,7 @@ public sealed partial class AudioManager
     public void PlaySwapWrongSound() { }
     public void PlayTobeWinSound() { }
     public void PlayGreatSound() { }
+    public void PlayTargetCollectedSound() { }
     public void PlayPerfectSound() { }
     public void PlaySuperSound() { }
     public void PlayOhohSound() { }

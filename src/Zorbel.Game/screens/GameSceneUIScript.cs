@@ -43,6 +43,9 @@ public sealed partial class GameSceneUIScript : Behaviour
     /// <summary>World position of a target's counter.</summary>
     public Vector3 GetTargetUIWorldPos(string strTargetKey) => Vector3.Zero;
 
+    /// <summary>The counter icon of a target key; none while the screen has no icon for it.</summary>
+    public GameObject? getTargetGO(string strTargetKey) => null;
+
     /// <summary>Updates the counter of a target key.</summary>
     public void SetCollectedCount(string targetKey, int collectedCount, int nTargetTotalCount) { }
 

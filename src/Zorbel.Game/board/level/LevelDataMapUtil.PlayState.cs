@@ -13,4 +13,6 @@ public sealed partial class LevelDataMapUtil
     public bool m_bWaitingPlayNextSubLevel = false;
     /// <summary>A collected bear, freed piece or nut is still flying to its counter.</summary>
     public bool m_bFlyTargetTimeFlag = false;
+    /// <summary>The in-level screen's canvas, drawn under the board while a collected target flies to it; none until it is first needed.</summary>
+    public Zorbel.Engine.UI.Canvas? m_CanvasRender = null;
 }
