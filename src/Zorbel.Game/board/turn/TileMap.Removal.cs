@@ -10,11 +10,14 @@ public partial class TileMap
 {
     private static readonly string[] s_coverLayers = { "coc", "trans", "cookie", "ice", "net", "netTerrain" };
 
+    // The cover layers as the pass looked them up last; kept so that a pass allocates nothing.
+    private readonly TileLayer?[] m_removalCovers = new TileLayer?[6];
+
     /// <summary>Takes every marked piece and one layer of every marked cover off the window.</summary>
     public void delAllNeedRemoveElems()
     {
         TileLayer? elem = QuibUtil.getLayerByName("elem");
-        Span<TileLayer?> covers = new TileLayer?[s_coverLayers.Length];
+        TileLayer?[] covers = m_removalCovers;
         for (int i = 0; i < s_coverLayers.Length; i++)
             covers[i] = QuibUtil.getLayerByName(s_coverLayers[i]);
         int width = (int)MapSize.X;

@@ -33,6 +33,23 @@ public class CellHitTests
     }
 
     [Fact]
+    public void A_cleared_piece_in_the_first_column_of_the_window_hits_nothing_left_of_it_nor_do_runs_reach_there()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            1 1 1 2 3 4 5 6 1 2
+            coc:
+            1 . 1 . . . . . . .
+            """);
+        s.Map.m_bBigBoardFlag = true;
+        s.Map.m_gridSubBoardStart = new Grid(0, 1);
+        Assert.Equal(2, SwapCookieUtil.getHorizontalChain(s.At(0, 1), new List<Tile>()));
+        Clear(s, 0, 1);
+        Assert.False(s.At(0, 0, "coc")!.m_bIsNeedRemove);
+        Assert.True(s.At(0, 2, "coc")!.m_bIsNeedRemove);
+    }
+
+    [Fact]
     public void A_piece_marked_twice_spreads_its_hit_only_the_first_time()
     {
         BoardScenario s = BoardScenario.Build("""
