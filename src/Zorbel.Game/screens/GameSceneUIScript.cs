@@ -34,8 +34,6 @@ public sealed partial class GameSceneUIScript : Behaviour
     /// <summary>Disarms the armed booster.</summary>
     public void CancelUseGameItem() => m_strCurGameItemKey = "";
 
-    /// <summary>Spends one of the armed booster and disarms.</summary>
-    public void useGameItem() => CancelUseGameItem();
 
     /// <summary>World position of the move counter.</summary>
     public Vector3 getMoveCountPosition() => Vector3.Zero;
