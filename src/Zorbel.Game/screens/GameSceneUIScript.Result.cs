@@ -38,6 +38,31 @@ public sealed partial class GameSceneUIScript
         showResultText("Level complete\n" + stars + " stars  " + points + " points");
     }
 
+    /// <summary>The plain move and score counter over the board, until the screen's widgets exist.</summary>
+    public TextRenderer? m_countersText;
+
+    private int m_nShownMoves = -1;
+    private int m_nShownScore = -1;
+
+    protected override void Update()
+    {
+        LevelDataMapUtil level = LevelDataMapUtil.instance;
+        if (level == null || m_nShownMoves == m_nMoveCount && m_nShownScore == level.m_nTotalScore)
+            return;
+        m_nShownMoves = m_nMoveCount;
+        m_nShownScore = level.m_nTotalScore;
+        if (m_countersText == null)
+        {
+            var go = new GameObject("CountersText", Transform);
+            go.Transform.Position = new Vector3(0f, 6.6f, -20f);
+            m_countersText = go.AddComponent<TextRenderer>();
+            m_countersText.Size = 0.6f;
+            m_countersText.SortingLayerName = "UI";
+        }
+        m_countersText.Text = "Moves " + m_nShownMoves.ToString(CultureInfo.InvariantCulture)
+            + "    Score " + m_nShownScore.ToString(CultureInfo.InvariantCulture);
+    }
+
     private void showResultText(string text)
     {
         if (m_resultText == null)
