@@ -1,34 +1,67 @@
 using System.Numerics;
 using Zorbel.Engine;
+using Zorbel.Engine.Animation;
+using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 
-/// <summary>The aiming overlay of an armed booster.</summary>
+/// <summary>The aiming mark of an armed booster and its firing animation; driven by the boolean "bUseBooster".</summary>
 public sealed partial class BoosterEffectObj : Behaviour
 {
-    private bool m_bUsed;
+    /// <summary>Seconds the mark stays after it was used.</summary>
+    public const float UseLifetime = 5f;
 
-    /// <summary>Makes and shows the overlay of the booster key at a world position.</summary>
-    public static BoosterEffectObj CreateAndShow(Vector3 position, string strItemKey)
+    /// <summary>The mark's instance.</summary>
+    public GameObject? m_effectGo;
+    /// <summary>Aimed or used.</summary>
+    public enumBoosterEffectType m_enumEffectType = enumBoosterEffectType.enumBoosterEffectType_NULL;
+    /// <summary>The state machine of the instance.</summary>
+    public Animator? m_animator;
+
+    /// <summary>The asset of a booster key: the colour booster's, the row-and-column booster's, or the one-cell booster's for any other key.</summary>
+    public static string assetPath(string strItemKey)
     {
-        string name = strItemKey == "item3" ? "booster_two5" : strItemKey == "item2" ? "booster_twoHV" : "booster_one";
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        return go.AddComponent<BoosterEffectObj>();
+        if (strItemKey == Config.GAMEITEM_KEY[2])
+            return OverlayTemplates.Prefix + "booster_two5";
+        return OverlayTemplates.Prefix + (strItemKey == Config.GAMEITEM_KEY[1] ? "booster_twoHV" : "booster_one");
     }
 
-    /// <summary>The overlay's scene object (moved by the aim).</summary>
+    /// <summary>Makes and shows the mark of the booster key at a world position (with the depth given), under the level's effect folder.</summary>
+    public static BoosterEffectObj? CreateAndShow(Vector3 effectPos, string strItemKey)
+    {
+        OverlayTemplates.EnsureRegistered();
+        GameObject? go = EffectFolders.InstantiateInLevel(assetPath(strItemKey), effectPos);
+        if (go is null)
+            return null;
+        BoosterEffectObj mark = go.AddComponent<BoosterEffectObj>();
+        mark.m_effectGo = go;
+        mark.m_enumEffectType = enumBoosterEffectType.enumBoosterEffectType_SEL;
+        mark.m_animator = go.GetComponent<Animator>();
+        return mark;
+    }
+
+    /// <summary>The mark's scene object (moved by the aim).</summary>
     public GameObject getEffectGO() => GameObject;
 
-    /// <summary>Destroys the overlay.</summary>
-    public void removeEffect() => GameObject.Destroy(GameObject);
+    /// <summary>Destroys the mark now.</summary>
+    public void removeEffect()
+    {
+        GameObject? go = m_effectGo ?? GameObject;
+        m_effectGo = null;
+        if (go != null)
+            GameObject.Destroy(go);
+    }
 
-    /// <summary>The first call plays the use animation and destroys the overlay 5 s later; later calls do nothing.</summary>
+    /// <summary>Destroys the mark after <paramref name="ftime"/> seconds.</summary>
+    public void delayRemoveEffect(float ftime) => TimedSteps.After(this, ftime, removeEffect);
+
+    /// <summary>The first call plays the firing animation and destroys the mark 5 s later; later calls do nothing.</summary>
     public void useBoosterItemEffect()
     {
-        if (m_bUsed)
+        if (m_enumEffectType == enumBoosterEffectType.enumBoosterEffectType_USE)
             return;
-        m_bUsed = true;
-        GameObject.Destroy(GameObject, 5f);
+        m_enumEffectType = enumBoosterEffectType.enumBoosterEffectType_USE;
+        m_animator?.SetBool("bUseBooster", true);
+        delayRemoveEffect(UseLifetime);
     }
 }
