@@ -18,6 +18,12 @@ public sealed class SimplePlayer
     public bool Play()
     {
         TileMap map = TileMap.GetInstance();
+        if (map != null && map.m_bGuidTime)
+        {
+            // A guide on screen is read and dismissed, as a player would, before the first move.
+            World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
+            return false;
+        }
         if (map == null || !map.isMoveOperateEnable())
             return false;
         findValidSwaps(map);

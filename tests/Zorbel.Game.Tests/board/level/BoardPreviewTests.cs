@@ -203,8 +203,11 @@ public sealed class BoardPreviewTests : IDisposable
         Assert.True(m_scene!.Boards[0].m_bGuidTime);
         RunTo(Start + 2.15f);
         Assert.True(m_scene.Boards[0].m_bGuidTime);
-        // The guide's stand-in panel closes as soon as it opens.
         RunTo(Start + 2.3f);
+        GuidInfoPanelScript? guide = World.FindFirst<GuidInfoPanelScript>();
+        Assert.NotNull(guide);
+        Assert.True(m_scene.Boards[0].m_bGuidTime);
+        guide!.OnStartClicked();
         Assert.False(m_scene.Boards[0].m_bGuidTime);
     }
 

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Zorbel.Engine;
+using Zorbel.Engine.Animation;
+using Zorbel.Engine.UI;
+
+namespace Zorbel.Game;
+
+/// <summary>The guide panel's template with its animated examples, and the small effects the examples play.</summary>
+internal static class GuideTemplates
+{
+    /// <summary>Height of the panel's liquid at rest and after a bottle burst.</summary>
+    public const float WaterRestTop = 30f;
+    public const float WaterRisenTop = 95f;
+
+    private static readonly Color s_piece = new(0.9f, 0.35f, 0.35f);
+    private static readonly Color s_other = new(0.45f, 0.75f, 0.4f);
+    private static readonly Color s_bottle = new(0.55f, 0.8f, 0.95f);
+    private static readonly Color s_jam = new(0.75f, 0.2f, 0.45f);
+    private static readonly Color s_ice = new(0.8f, 0.93f, 1f);
+    private static readonly Color s_bear = new(0.7f, 0.5f, 0.3f);
+    private static readonly Color s_booster = new(1f, 0.85f, 0.3f);
+
+    /// <summary>Each example: its markers' colours from left to right and the event its animation sends halfway through.</summary>
+    private static readonly (string name, Color[] markers, string effects)[] s_examples =
+    {
+        ("guide_bottle", new[] { s_piece, s_piece, s_piece, s_bottle, s_bottle }, "Guide_elem_crush:0,1,2;Guide_elem2bottle_crush:3,4"),
+        ("guide_jam", new[] { s_jam, s_piece, s_piece, s_piece, s_other }, "Guide_elem_crush:1,2,3;Guide_jam_spread:1,2,3"),
+        ("guide_booster1", new[] { s_other, s_piece, s_booster, s_other, s_piece }, "Guide_booster_hit:2"),
+        ("guide_bear", new[] { s_piece, s_piece, s_piece, s_bear, s_bear }, "Guide_elem_crush:0,1,2"),
+        ("guide_rabbit", new[] { s_ice, s_ice, s_ice, s_ice, s_ice }, "Guide_ice_crush:0,1,2,3,4"),
+        ("guide_booster2", new[] { s_piece, s_other, s_booster, s_other, s_piece }, "Guide_booster_hit:2;Guide_line_blast:0,1,3,4"),
+        ("guide_booster3", new[] { s_piece, s_other, s_piece, s_booster, s_piece }, "Guide_booster_hit:3;Guide_elem_crush:0,2,4"),
+    };
+
+    private static readonly (string name, Color color)[] s_effects =
+    {
+        ("Guide_elem_crush", new Color(1f, 0.9f, 0.6f)),
+        (GuidEffectScript.BottleCrushEffect, new Color(0.6f, 0.9f, 1f)),
+        ("Guide_jam_spread", new Color(0.9f, 0.3f, 0.6f)),
+        ("Guide_booster_hit", new Color(1f, 1f, 0.5f)),
+        ("Guide_ice_crush", new Color(0.9f, 1f, 1f)),
+        ("Guide_line_blast", new Color(1f, 0.7f, 0.3f)),
+    };
+
+    private static bool s_registered;
+
+    /// <summary>Registers the guide templates once per run.</summary>
+    public static void EnsureRegistered()
+    {
+        if (s_registered)
+            return;
+        s_registered = true;
+        Templates.Register(GuidInfoPanelScript.TemplatePath, BuildPanel);
+        foreach ((string name, Color color) in s_effects)
+            Templates.Register("prefabs/guideEffects/" + name, root => BuildEffect(root, color));
+    }
+
+    private static void BuildPanel(GameObject root)
+    {
+        RectTransform rect = root.AddComponent<RectTransform>();
+        rect.Stretch();
+        root.AddComponent<Image>().Color = PanelBuilder.Cover;
+        GuidInfoPanelScript panel = root.AddComponent<GuidInfoPanelScript>();
+
+        Image box = UIFactory.Image("Box", root.Transform, new Vector2(0f, 40f), new Vector2(580f, 560f), color: PanelBuilder.Box);
+        panel.m_strGuidInfoText = PanelBuilder.Label("GuidInfoText", box.Transform, new Vector2(0f, 190f), new Vector2(520f, 130f), "", 30f, wrap: true);
+
+        Image area = UIFactory.Image("ExampleArea", box.Transform, new Vector2(0f, -10f), new Vector2(500f, 220f), color: PanelBuilder.Inset);
+        Image water = UIFactory.Image("quib1", area.Transform, new Vector2(0f, -110f), new Vector2(500f, WaterRestTop), color: new Color(1f, 0.6f, 0.2f, 0.75f));
+        water.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        water.RaycastTarget = false;
+        water.GameObject.SetActive(false);
+        panel.m_goQuib1 = water.GameObject;
+
+        RectTransform examples = UIFactory.Element("guideEffects", root.Transform, new Vector2(0f, 30f), new Vector2(500f, 220f));
+        foreach ((string name, Color[] markers, string effects) in s_examples)
+            BuildExample(examples, panel, name, markers, effects);
+
+        Button button = PanelBuilder.Button("StartButton", box.Transform, new Vector2(0f, -210f), new Vector2(240f, 80f), "Start", PanelBuilder.Green,
+            panel.OnStartClicked, 34f);
+        panel.m_strGuidButtonText = button.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+    }
+
+    private static void BuildExample(RectTransform parent, GuidInfoPanelScript panel, string name, Color[] colors, string effects)
+    {
+        RectTransform example = UIFactory.Element(name, parent.Transform, Vector2.Zero, parent.SizeDelta);
+        GuidEffectScript script = example.GameObject.AddComponent<GuidEffectScript>();
+        script.m_guidPanel = panel;
+        var clip = new AnimationClip(name, loop: true, length: 3f);
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float x = (i - (colors.Length - 1) * 0.5f) * 86f;
+            Image marker = UIFactory.Image("elem" + i, example.Transform, new Vector2(x, 20f), new Vector2(70f, 70f), color: colors[i]);
+            marker.RaycastTarget = false;
+            script.m_goElem[i] = marker.GameObject;
+            clip.Scale(marker.GameObject.Name, (0f, Vector3.One), (0.8f, new Vector3(1.15f)), (1f, new Vector3(0.2f)), (1.6f, new Vector3(0.2f)), (2.4f, Vector3.One));
+        }
+        clip.Event(1f, nameof(GuidEffectScript.runAnimationEvent), effects);
+        clip.Event(2.9f, nameof(GuidEffectScript.resetGuideWater));
+        Animator animator = example.GameObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController(name).State("Play", clip);
+        example.GameObject.SetActive(false);
+    }
+
+    private static void BuildEffect(GameObject root, Color color)
+    {
+        RectTransform rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(20f, 20f);
+        var clip = new AnimationClip(root.Name, length: 0.6f);
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = i * MathF.PI / 3f;
+            Image spark = UIFactory.Image("spark" + i, root.Transform, Vector2.Zero, new Vector2(18f, 18f), color: color);
+            spark.RaycastTarget = false;
+            var end = new Vector3(MathF.Cos(angle) * 60f, MathF.Sin(angle) * 60f, 0f);
+            clip.Position(spark.GameObject.Name, (0f, Vector3.Zero), (0.5f, end));
+            clip.Alpha(spark.GameObject.Name, (0f, 1f), (0.6f, 0f));
+        }
+        root.AddComponent<Animator>().Controller = new AnimatorController(root.Name).State("Burst", clip);
+    }
+}
