@@ -117,4 +117,27 @@ public class GingermanTests
         s.Settle();
         Assert.Equal("1 2 3\n4 1man 6\n4 5 6\n", s.Render());
     }
+
+    [Fact]
+    public void Played_turns_take_a_gingerman_up_to_the_top_row_and_the_next_swap_loses_the_level()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            5 4 5 6
+            6 elem2man 2 5
+            3 3 4 3
+            1 1 2 1
+            """);
+        Tile gingerman = s.At(2, 1)!;
+        s.RunSeconds(0.1f);
+        s.Swap(0, 2, 0, 1);
+        s.Settle();
+        Assert.Same(gingerman, s.At(3, 1));
+        Assert.Equal(enumGameStatus.STATUS_RUNNING, s.Map.m_enumGameStatus);
+
+        s.Swap(1, 2, 0, 1);
+        s.RunSeconds(1f);
+        Assert.Null(s.At(3, 1));
+        Assert.Equal(enumGameStatus.STATUS_OVER_MICERUNAWAY, s.Map.m_enumGameStatus);
+    }
 }

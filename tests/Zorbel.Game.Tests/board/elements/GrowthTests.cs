@@ -218,4 +218,20 @@ public class GrowthTests
         Assert.Equal("2 . blackcoc blackcoc . .\n", s.Render("coc"));
         Assert.Equal(". . . . x x\n", s.Render("netTerrain"));
     }
+
+    [Fact]
+    public void On_a_big_board_growth_takes_no_cell_outside_the_window()
+    {
+        // The window holds the first nine columns; the better cell beyond it is not taken.
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            . . . . . . . 1V . 2
+            coc:
+            . . . . . . . . blackcoc .
+            """);
+        s.Map.m_bBigBoardFlag = true;
+        QuibUtil.growBlackCoc();
+        Assert.Equal(". . . . . . . blackcoc blackcoc .\n", s.Render("coc"));
+        Assert.NotNull(s.At(0, 9));
+    }
 }
