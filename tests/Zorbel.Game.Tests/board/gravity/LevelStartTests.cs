@@ -37,6 +37,9 @@ public sealed class LevelStartTests
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             World.Step(Time.FixedStep);
+            // A guided level waits for its guide to be read.
+            if (map.m_bGuidTime)
+                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
             if (map.m_bGridStableFlag && map.m_fStableTime > 1.5f)
                 return;
         }

@@ -54,6 +54,9 @@ public sealed class ShippedLevelStartTests : IDisposable
         {
             World.Step(Time.FixedStep);
             board = level.m_curTileMap;
+            // A guided level waits for its guide to be read.
+            if (board.m_bGuidTime)
+                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
             if (frame > 60 * 4 && !level.m_bPreviewMultiMapFlag && !level.m_bSwitchSubLevelFlag && !board.m_bBigBoardMovingFlag
                 && board.m_bGridStableFlag && board.m_fStableTime > 1.5f)
                 break;
