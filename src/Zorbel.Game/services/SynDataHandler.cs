@@ -1,22 +1,76 @@
 using Zorbel.Engine;
+using Zorbel.Engine.Net;
 
 namespace Zorbel.Game.Services;
 
 /// <summary>The game-server client: configuration, the server date, friends' scores and the score upload.</summary>
+/// <remarks>
+/// Plain HTTP to the "serverHost" setting on port 4000 under "vantrell/". Requests complete on the main thread in a
+/// later frame; a network error, a time-out or a reply that makes no sense is logged where the request calls for it
+/// and stores nothing. Without a host the client asks nothing, says so once, and still tells the screens waiting for
+/// the friends' scores that the request has ended.
+/// </remarks>
 public sealed partial class SynDataHandler : Behaviour
 {
     /// <summary>The client of the run: the first one created.</summary>
     public static SynDataHandler instance = null!;
 
+    /// <summary>The server's base address, ending in ":4000/vantrell/"; empty without a host.</summary>
+    public string SERVER_URL = "";
+
+    /// <summary>One day, the step of the daily-bonus streak.</summary>
+    public readonly TimeSpan mOneDay = TimeSpan.FromHours(24);
+
     /// <summary>The friends' score request has succeeded; only then are scores uploaded.</summary>
     public bool mFetchScoresSuccess;
 
+    /// <summary>True when a server host is set, so requests go out.</summary>
+    public bool hasServer => SERVER_URL.Length > 0;
+
     protected override void Awake()
     {
-        if (instance == null)
-            instance = this;
+        if (instance != null)
+            return;
+        instance = this;
+        string? host = GameSettings.Get("serverHost");
+        SERVER_URL = ServerUrl(host);
+        if (!hasServer)
+        {
+            Engine.Log.Info((string.IsNullOrWhiteSpace(host) ? "No \"serverHost\" setting" : "The \"serverHost\" setting is not a host name or address (" + host + ")")
+                + ": the game server is not asked; settings and daily-bonus days stay as saved");
+            return;
+        }
+        FetchNetConfig();
     }
 
-    /// <summary>Uploads the best scores when the friends' scores were fetched while logged in; otherwise does nothing.</summary>
-    public void SynScoreToCloud() { }
+    protected override void Start()
+    {
+        if (instance == this && hasServer)
+            StartStreak();
+    }
+
+    /// <summary>The base address for a host name or address, or empty when the host is unset or not a host.</summary>
+    public static string ServerUrl(string? host)
+    {
+        if (string.IsNullOrWhiteSpace(host))
+            return "";
+        host = host.Trim();
+        if (Uri.CheckHostName(host) == UriHostNameType.Unknown)
+            return "";
+        return "http://" + host + ":4000/vantrell/";
+    }
+
+    private void Post(string name)
+    {
+        if (NotificationCenter.defaultCenter != null)
+            NotificationCenter.defaultCenter.PostNotification(this, name);
+    }
+
+    private static DBHandler? SavedGame()
+    {
+        if (DBHandler.instance != null)
+            return DBHandler.instance;
+        Engine.Log.Error("Game server: no saved game to store the reply in");
+        return null;
+    }
 }

@@ -5,20 +5,34 @@ namespace Zorbel.Game.Tests.Services;
 
 public sealed class PersistentRootTests : SaveGameFixture
 {
+    public PersistentRootTests() => AdSdk.Current = new AdSdk { Automatic = false };
+
+    public override void Dispose()
+    {
+        AdSdk.Current = new AdSdk();
+        base.Dispose();
+    }
+
     [Fact]
-    public void The_root_loads_the_saved_game_first_and_starts_the_server_client_after_its_first_frame()
+    public void The_root_adds_its_managers_in_order_and_starts_the_server_client_and_analytics_after_its_first_frame()
     {
         var root = new GameObject("DontDestroy");
         root.AddComponent<DontDestoryScript>();
 
-        Assert.Equal(new[] { "DontDestoryScript", "DBHandler", "NotificationCenter", "I18N" },
+        Assert.Equal(new[] { "DontDestoryScript", "MainThreadDispatcherScript", "DBHandler", "NotificationCenter", "FBHandler", "AdManager", "I18N" },
             root.Components.Select(c => c.GetType().Name));
         Assert.True(File.Exists(PrefsFile));
         Assert.Same(root.GetComponent<NotificationCenter>(), NotificationCenter.defaultCenter);
+        Assert.Same(root.GetComponent<AdManager>(), AdManager.instance);
+        Assert.Null(root.GetComponent<SynDataHandler>());
 
         World.Step(Time.FixedStep);
-        Assert.NotNull(root.GetComponent<SynDataHandler>());
+        Assert.Equal(new[] { "SynDataHandler", "HUDFPS" }, root.Components.Skip(7).Select(c => c.GetType().Name));
         Assert.True(root.Persistent);
+        Assert.False(AnalyticsSdk.LogEnabled);
+        Assert.Matches("^[A-Z0-9]{20}$", AnalyticsSdk.ApiKey);
+        Assert.Matches("^[A-Za-z0-9]{22}$", AttributionSdk.DevKey);
+        Assert.False(string.IsNullOrEmpty(AttributionSdk.AppId));
     }
 
     [Fact]
@@ -33,9 +47,11 @@ public sealed class PersistentRootTests : SaveGameFixture
         second.AddComponent<DontDestoryScript>();
         Assert.Null(second.GetComponent<DBHandler>());
         World.Step(Time.FixedStep);
+        World.Step(Time.FixedStep);
 
         Assert.True(second == null);
         Assert.Same(db, DBHandler.instance);
         Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Single(first.GetComponents<SynDataHandler>());
     }
 }
