@@ -32,6 +32,8 @@ internal static class PlayBench
         {
             loop.RunFrame();
             map = LevelDataMapUtil.instance != null ? TileMap.GetInstance() : null;
+            if (map != null && map.m_bGuidTime)
+                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
             if (map != null && map.isMoveOperateEnable() && map.m_fStableTime > 1f)
                 break;
         }
@@ -49,8 +51,24 @@ internal static class PlayBench
         return clock.Elapsed.TotalMilliseconds * 1000.0 / frames;
     }
 
+    /// <summary>Keeps the process on one core, as the figures are defined; where the system refuses, the run goes on as it is.</summary>
+    private static void OneCore()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            Process.GetCurrentProcess().ProcessorAffinity = 1;
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            Console.Error.WriteLine("play: could not keep the run on one core: " + e.Message);
+        }
+    }
+
     private static GameLoop StartLevel(IPlatform platform, int level)
     {
+        OneCore();
         World.Reset();
         Rng.Seed((ulong)(1000 + level));
         RamData.Reset();
