@@ -30,4 +30,19 @@ public sealed class GameSceneRunTests : IDisposable
         Assert.DoesNotContain("Exception", run.All);
         Assert.Contains("stopped after 600 frames", run.All);
     }
+
+    [Fact]
+    public void A_level_won_with_moves_left_ends_after_its_leftover_moves_have_scored_as_rockets()
+    {
+        // Level 14: the two rockets swapped together clear the row that holds both chocolates, with 19 of 20 moves left.
+        string script = Path.Combine(m_dir, "win.txt");
+        File.WriteAllText(script, "7.5 press 100 479\n7.6 move 130 479\n7.7 move 157 479\n7.8 release 157 479\n");
+
+        GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", m_dir, "--level", "14", "--seed", "3", "--frames", "2400", "--input", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        System.Text.RegularExpressions.Match result = System.Text.RegularExpressions.Regex.Match(run.All, @"level complete: \d stars, (\d+) points");
+        Assert.True(result.Success, run.All);
+        Assert.True(int.Parse(result.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 19 * 80, result.Value);
+    }
 }
