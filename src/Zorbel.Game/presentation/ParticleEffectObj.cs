@@ -34,10 +34,22 @@ public sealed partial class ParticleEffectObj : Behaviour
     /// <summary>The effect's scene object.</summary>
     public GameObject getEffectGO() => GameObject;
 
+    /// <summary>Whether an effect of the type made on a piece follows it, and goes with it when the piece is destroyed.</summary>
+    public static bool isFollowingType(enumParticleEffectType type) => type is enumParticleEffectType.EnumPSEffectType_BOMBT2
+        or enumParticleEffectType.EnumPSEffectType_PROP5_ENERGY or enumParticleEffectType.EnumPSEffectType_ELEMBEARBREATH
+        or enumParticleEffectType.EnumPSEffectType_5ELEMBREATH or enumParticleEffectType.EnumPSEffectType_BUBBLEBREATH
+        or enumParticleEffectType.EnumPSEffectType_RAINBOWCAKE or enumParticleEffectType.EnumPSEffectType_BOTTLEBREATH;
+
     protected override void Update()
     {
+        if (m_followTile is null)
+            return;
         if (m_followTile != null)
             Transform.Position = m_followTile.Transform.Position;
+        else if (isFollowingType(m_enumEffectType))
+            GameObject.Destroy(GameObject);
+        else
+            m_followTile = null;
     }
 
     private static ParticleEffectObj make(Vector3 position, enumParticleEffectType effectType, Tile? follow)

@@ -92,7 +92,7 @@ public sealed partial class TileMap
         }
         ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(posEffect, type);
         effect.delayRemoveEffect(ftime + 0.2f);
-        showCollectedPicture(effect, strTag);
+        EffectPictures.showPictureOf(effect, strTag, "UI", 10);
         return effect.getEffectGO();
     }
 
@@ -169,22 +169,5 @@ public sealed partial class TileMap
         level.m_CanvasRender ??= level.m_GameSceneUI?.GetComponent<Canvas>();
         if (level.m_CanvasRender != null)
             level.m_CanvasRender.SortingOrder = order;
-    }
-
-    /// <summary>A flying effect that brings no picture of its own shows the collected kind's palette picture.</summary>
-    private static void showCollectedPicture(ParticleEffectObj effect, string strTag)
-    {
-        GameObject go = effect.getEffectGO();
-        if (go.GetComponentInChildren<RendererComponent>(true) != null)
-            return;
-        TileData? data = LevelDataMapUtil.instance.m_tileSetManager?.getTileDataByTag(strTag);
-        if (data?.Sprite == null)
-            return;
-        var picture = new GameObject("picture");
-        picture.Transform.SetParent(go.Transform, worldPositionStays: false);
-        SpriteRenderer renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.Sprite = data.Sprite;
-        renderer.SortingLayerName = "UI";
-        renderer.SortingOrder = 10;
     }
 }

@@ -1,0 +1,24 @@
+using Zorbel.Engine;
+
+namespace Zorbel.Game;
+
+/// <summary>Effects that stand for a board element show the element's palette picture while they bring no picture of their own.</summary>
+internal static class EffectPictures
+{
+    /// <summary>Gives the effect a child picture of the tag's palette entry, unless it already draws something.</summary>
+    public static void showPictureOf(ParticleEffectObj effect, string strTag, string sortingLayer, int order)
+    {
+        GameObject go = effect.getEffectGO();
+        if (go.GetComponentInChildren<RendererComponent>(true) != null)
+            return;
+        TileData? data = LevelDataMapUtil.instance?.m_tileSetManager?.getTileDataByTag(strTag);
+        if (data?.Sprite == null)
+            return;
+        var picture = new GameObject("picture");
+        picture.Transform.SetParent(go.Transform, worldPositionStays: false);
+        SpriteRenderer renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = data.Sprite;
+        renderer.SortingLayerName = sortingLayer;
+        renderer.SortingOrder = order;
+    }
+}
