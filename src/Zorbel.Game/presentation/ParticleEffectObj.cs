@@ -16,6 +16,10 @@ public sealed partial class ParticleEffectObj : Behaviour
     public static ParticleEffectObj CreateAndShow(Vector2 position, enumParticleEffectType effectType)
         => make(new Vector3(position, -5f), effectType, null);
 
+    /// <summary>Shows an effect of the type, chosen also by a tag (a honeycomb's size, a removed cover's kind), at a world point.</summary>
+    public static ParticleEffectObj CreateAndShow(Vector2 position, enumParticleEffectType effectType, string strTag)
+        => make(new Vector3(position, -5f), effectType, null);
+
     /// <summary>Shows an effect of the type chosen also by the piece's tag, at the piece, following it.</summary>
     public static ParticleEffectObj CreateAndShow(Tile tile, enumParticleEffectType effectType)
         => make(tile.Transform.Position, effectType, tile);

@@ -115,7 +115,8 @@ public static partial class QuibHoneycombUtil
     {
         TileMap map = QuibUtil.m_tileMapInstance;
         Vector2 centre = QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(honeycomb.fCenterCol, honeycomb.fCenterRow));
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(centre, enumParticleEffectType.EnumPSEffectType_USEHONEYCOMB);
+        string tag = "honeycomb" + honeycomb.width + "_" + honeycomb.height;
+        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(centre, enumParticleEffectType.EnumPSEffectType_USEHONEYCOMB, tag);
         map.m_fStableTime = 0f;
         Vector3 at = effect.getEffectGO().Transform.Position;
         var pos = new Vector2(at.X, at.Y);

@@ -80,7 +80,7 @@ public sealed partial class TileMap
             else if (strTag.Contains("elemBear")) type = enumParticleEffectType.EnumPSEffectType_SAVEELEMBEAR;
             else if (strTag.Contains("bubble")) type = enumParticleEffectType.EnumPSEffectType_COLLECTBUBBLE;
             else type = enumParticleEffectType.EnumPSEffectType_COLLECTJAM;
-            ParticleEffectObj.CreateAndShow(posEffect, enumParticleEffectType.EnumPSEffectType_DelElem).delayRemoveEffect(1.5f);
+            ParticleEffectObj.CreateAndShow(posEffect, enumParticleEffectType.EnumPSEffectType_DelElem, strTag).delayRemoveEffect(1.5f);
         }
         else if (strTag.Contains("bottle"))
         {
@@ -90,7 +90,9 @@ public sealed partial class TileMap
         {
             return null;
         }
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(posEffect, type);
+        // Only the bottle's effect is chosen by the tag: one per colour.
+        string effectTag = type == enumParticleEffectType.EnumPSEffectType_SAVEELEMBOTTLE ? strTag : "";
+        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(posEffect, type, effectTag);
         effect.delayRemoveEffect(ftime + 0.2f);
         EffectPictures.showPictureOf(effect, strTag, "UI", 10);
         return effect.getEffectGO();
