@@ -67,8 +67,11 @@ public static partial class SwapCookieUtil
             return rewardAuto(m_listAutoMatchChain, horizontalCount == 4 ? enumPROPTYPE.PropType_4V : enumPROPTYPE.PropType_4H, 2);
         }
 
+        // A square holds a same-kind neighbour of the piece in its row and one in its column, so both runs hold two:
+        // without them there is no square to look for (this keeps a scan of a board without matches cheap).
         Tile? from = tile;
-        if (getSquareChain(ref from, ref m_listAutoMatchSquareChain, ref m_listAutoMatchSortTiles))
+        if (horizontalCount >= 2 && m_listAutoMatchVerticalChain.Count >= 2
+            && getSquareChain(ref from, ref m_listAutoMatchSquareChain, ref m_listAutoMatchSortTiles))
         {
             m_listAutoMatchResChain = new List<Tile>();
             var horizontal = new List<Tile>(m_listAutoMatchHorizontalChain);
@@ -217,8 +220,12 @@ public static partial class SwapCookieUtil
             return false;
         var h = new List<Tile>();
         var v = new List<Tile>();
-        if (getHorizontalChain(tile, h) >= 3 || getVerticalChain(tile, v) >= 3)
+        int horizontal = getHorizontalChain(tile, h);
+        int vertical = getVerticalChain(tile, v);
+        if (horizontal >= 3 || vertical >= 3)
             return true;
+        if (horizontal < 2 || vertical < 2)
+            return false;
         var square = new List<Tile>();
         var sort = new List<Tile>();
         Tile? from = tile;
