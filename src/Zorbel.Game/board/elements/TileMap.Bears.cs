@@ -50,7 +50,7 @@ public sealed partial class TileMap
         SpriteRenderer? renderer = tile.GetComponent<SpriteRenderer>();
         if (renderer != null)
         {
-            // Until the bear pictures are packaged the palette's own picture stands in, stretched over the bear.
+            // Without its picture a bear keeps the palette's own, drawn over the whole bear.
             if (Resources.Exists(sprite))
                 renderer.Sprite = sprite;
             renderer.Size = new Vector2(longSide, shortSide);
