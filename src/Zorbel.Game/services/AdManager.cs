@@ -58,15 +58,17 @@ public sealed class AdManager : Behaviour
         if (Purchased)
             return;
         AdSdk.RewardedVideo video = AdSdk.Current.RewardBasedVideo;
+        // Handlers go on before the load: the SDK may answer on its thread before this call returns.
+        if (!m_rewardBasedEventHandlersSet)
+        {
+            video.OnAdLoaded += HandleRewardBasedVideoLoaded;
+            video.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
+            video.OnAdOpening += HandleRewardBasedVideoOpened;
+            video.OnAdRewarded += HandleRewardBasedVideoRewarded;
+            video.OnAdClosed += HandleRewardBasedVideoClosed;
+            m_rewardBasedEventHandlersSet = true;
+        }
         video.LoadAd(RewardedUnitId);
-        if (m_rewardBasedEventHandlersSet)
-            return;
-        video.OnAdLoaded += HandleRewardBasedVideoLoaded;
-        video.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
-        video.OnAdOpening += HandleRewardBasedVideoOpened;
-        video.OnAdRewarded += HandleRewardBasedVideoRewarded;
-        video.OnAdClosed += HandleRewardBasedVideoClosed;
-        m_rewardBasedEventHandlersSet = true;
     }
 
     /// <summary>Shows the loaded rewarded video, or asks for one when none is loaded.</summary>
@@ -87,9 +89,9 @@ public sealed class AdManager : Behaviour
             return;
         m_interstitial?.Destroy();
         m_interstitial = AdSdk.Current.CreateInterstitial(InterstitialUnitId);
-        m_interstitial.LoadAd();
         m_interstitial.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
         m_interstitial.OnAdClosed += HandleInterstitialClosed;
+        m_interstitial.LoadAd();
     }
 
     /// <summary>Shows the interstitial when the player has passed enough levels, no video is open, one is loaded and the gap has passed.</summary>
