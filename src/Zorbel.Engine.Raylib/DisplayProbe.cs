@@ -5,6 +5,10 @@ namespace Zorbel.Engine.Raylib;
 /// <summary>Tells whether a window can be opened, before Raylib is asked to (it crashes the process when it cannot).</summary>
 public static partial class DisplayProbe
 {
+    // The probe's connection stays open until the window is up: a server that resets when its last client
+    // leaves (Xvfb does) would otherwise be mid-reset when the window connects, and the window would fail.
+    private static IntPtr s_held;
+
     /// <summary>True when a display answers; otherwise <paramref name="reason"/> says what is missing.</summary>
     public static bool IsAvailable(out string reason)
     {
@@ -28,7 +32,8 @@ public static partial class DisplayProbe
                 reason = $"no display: the X display \"{x11}\" does not answer";
                 return false;
             }
-            XCloseDisplay(display);
+            Release();
+            s_held = display;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -37,6 +42,15 @@ public static partial class DisplayProbe
         }
         reason = "";
         return true;
+    }
+
+    /// <summary>Closes the probe's connection; call it once the window is open.</summary>
+    public static void Release()
+    {
+        if (s_held == IntPtr.Zero)
+            return;
+        XCloseDisplay(s_held);
+        s_held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -53,6 +53,10 @@ internal static class Program
             Console.Error.WriteLine($"zorbel: {e.Message}");
             return 1;
         }
+        finally
+        {
+            DisplayProbe.Release();
+        }
         if (script is not null)
             platform = new ScriptedInputPlatform(platform, script);
         using (platform)
