@@ -7,7 +7,7 @@ public static class BoardSortingLayers
 {
     public static readonly string[] Order =
     {
-        SortingLayers.Default, "cellGrid", "meta", "jam", "bear", "ice", "quib", "elem", "elemBear", "coc", "cookie",
+        SortingLayers.Default, "cellGrid", "meta", "jam", "bear", "honeycomb", "ice", "quib", "elem", "elemBear", "coc", "cookie",
         "trans", "net", "netTerrain", "wheel", "bubble", "UI",
     };
 
