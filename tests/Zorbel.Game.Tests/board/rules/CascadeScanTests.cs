@@ -127,4 +127,31 @@ public class CascadeScanTests
         SwapCookieUtil.CheckAutoMatch();
         Assert.Equal(0, s.Map.m_nAutoMatchNum);
     }
+
+    [Fact]
+    public void Pieces_that_fall_into_a_line_after_a_swap_resolve_in_cascade_within_the_same_turn()
+    {
+        // Row 2 made 1 1 1 by moving its middle piece up; the 2 above falls onto the two 2s of its column.
+        BoardScenario s = BoardScenario.Build("""
+            4 1 5
+            1 2 1
+            3 2 6
+            5 2 4
+            """, falls: true);
+        s.Swap(2, 1, 1, 0);
+        Assert.Equal(1, s.Map.m_nAutoMatchNum);
+        int most = 0;
+        while (s.Map.m_bOperateFlag && s.Seconds < 20f)
+        {
+            s.Frame();
+            most = Math.Max(most, s.Map.m_nAutoMatchNum);
+        }
+        Assert.False(s.Map.m_bOperateFlag);
+        Assert.True(most >= 2, "the turn counted " + most);
+        for (int row = 0; row < s.Height; row++)
+        {
+            for (int col = 0; col < s.Width; col++)
+                Assert.NotNull(s.At(row, col));
+        }
+    }
 }

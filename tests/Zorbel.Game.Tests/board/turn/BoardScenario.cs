@@ -36,7 +36,8 @@ public sealed class BoardScenario
 
     /// <summary>Builds the board of <paramref name="text"/> as the current board of a fresh world, with play time past the start delays; no frame has run yet.</summary>
     /// <remarks>The level is level 1's row of the target table (white chocolate) with <paramref name="chocolate"/> to collect.</remarks>
-    public static BoardScenario Build(string text, int moves = 20, int chocolate = 1000)
+    /// <remarks>With <paramref name="falls"/> every column is a drop chain from the top: cleared cells fill from above and new pieces enter at the top.</remarks>
+    public static BoardScenario Build(string text, int moves = 20, int chocolate = 1000, bool falls = false)
     {
         World.Reset();
         Rng.Seed(7UL);
@@ -54,7 +55,15 @@ public sealed class BoardScenario
         var levelObject = new GameObject("LevelDataMapUtil");
         LevelDataMapUtil level = levelObject.AddComponent<LevelDataMapUtil>();
         LevelDataMapUtil.instance = level;
-        level.m_tileSetManager = TestPalette.Make(AllTags(layers));
+        if (falls && !layers.ContainsKey("dir"))
+            layers["dir"] = new List<string[]>();
+        var tags = new HashSet<string>(AllTags(layers));
+        if (falls)
+        {
+            for (int col = 1; col <= width; col++)
+                tags.Add("dir" + col.ToString(CultureInfo.InvariantCulture));
+        }
+        level.m_tileSetManager = TestPalette.Make(tags);
         level.m_nCurMoves = moves;
         level.m_nLevelID = 1;
         level.m_targetInfoList.Add(new TargetInfo { key = "coc", targetCount = chocolate });
@@ -88,6 +97,11 @@ public sealed class BoardScenario
                     layer.Tiles[col + row * width] = tile;
                 }
             }
+        }
+        if (falls)
+        {
+            LevelDropParamLoader.getInstance().initBaseDropElemProp(1);
+            LevelDataMapUtil.buildDropChains(map);
         }
         return new BoardScenario(map, level, width, height);
     }
