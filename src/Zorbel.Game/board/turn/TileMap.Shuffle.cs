@@ -11,7 +11,7 @@ public partial class TileMap
     /// <summary>Pairings tried by one shuffle before the last one is kept anyway.</summary>
     private const int ShuffleTries = 16;
 
-    /// <summary>Shuffles in a row that found no move before the colours are drawn anew.</summary>
+    /// <summary>Shuffles that found no move, with no move offered in between, before the colours are drawn anew.</summary>
     private const int FruitlessShufflesBeforeRedraw = 3;
 
     /// <summary>New colourings tried before a board that can offer no move ends the level.</summary>

@@ -359,6 +359,7 @@ public partial class TileMap
             if (SwapCookieUtil.isMatch3Enable(out m_tileMatch3Src, out m_tileMatch3Des, true))
             {
                 m_bTipEnable = true;
+                m_nFruitlessShuffles = 0;
             }
             else
             {
