@@ -1,0 +1,95 @@
+using SkiaSharp;
+
+namespace Zorbel.Sprites;
+
+/// <summary>
+/// The honeycombs' pictures ("animation_resource/honeycomb21" and "honeycomb42"): a slab of wax cells twice as wide as
+/// tall, one per size, which the board turns a quarter for an upright honeycomb; and the jam a plane carries
+/// ("animation_resource/bee_jam"), a drop hung under the flying bee.
+/// </summary>
+internal static class HoneycombArt
+{
+    /// <summary>Picture names with their size in cells (long side, short side).</summary>
+    private static readonly (string Name, int Long, int Short)[] s_combs = { ("honeycomb21", 2, 1), ("honeycomb42", 4, 2) };
+
+    /// <summary>Writes the honeycomb and bee-jam pictures under the resources folder; returns the paths written.</summary>
+    public static IEnumerable<string> Write(string resources)
+    {
+        foreach ((string name, int longSide, int shortSide) in s_combs)
+        {
+            int w = longSide * Painter.Size, h = shortSide * Painter.Size;
+            yield return Save(resources, name, w, h, canvas => Comb(canvas, w, h));
+        }
+        int size = Painter.Size / 2;
+        yield return Save(resources, "bee_jam", size, size, canvas => Drop(canvas, size));
+    }
+
+    private static string Save(string resources, string name, int w, int h, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        using SKImage image = surface.Snapshot();
+        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
+        string path = Path.Combine(resources, "animation_resource", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (FileStream file = File.Create(path))
+            png.SaveTo(file);
+        return path;
+    }
+
+    /// <summary>A rounded slab of wax tiled with hexagonal cells, a few of them filled with honey.</summary>
+    private static void Comb(SKCanvas canvas, float w, float h)
+    {
+        float u = h / 64f;
+        var slab = new SKRect(3f * u, 3f * u, w - 3f * u, h - 3f * u);
+        using (var wax = new SKPaint { Color = new SKColor(255, 193, 7), IsAntialias = true, Style = SKPaintStyle.Fill })
+            canvas.DrawRoundRect(slab, 10f * u, 10f * u, wax);
+        float r = 9f * u, dx = r * MathF.Sqrt(3f), dy = r * 1.5f;
+        using var wall = new SKPaint { Color = new SKColor(191, 120, 0), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * u };
+        using var honey = new SKPaint { Color = new SKColor(230, 140, 0, 200), IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(slab, 10f * u), SKClipOperation.Intersect, true);
+        int rows = (int)(h / dy) + 2, cols = (int)(w / dx) + 2;
+        for (int row = 0; row < rows; row++)
+        {
+            for (int col = 0; col < cols; col++)
+            {
+                float cx = col * dx + (row % 2) * dx / 2f, cy = row * dy;
+                using SKPath hex = Hexagon(cx, cy, r * 0.92f);
+                if ((row * 7 + col * 3) % 5 == 0)
+                    canvas.DrawPath(hex, honey);
+                canvas.DrawPath(hex, wall);
+            }
+        }
+        canvas.Restore();
+        using var edge = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * u };
+        canvas.DrawRoundRect(slab, 10f * u, 10f * u, edge);
+    }
+
+    private static SKPath Hexagon(float cx, float cy, float r)
+    {
+        var builder = new SKPathBuilder();
+        for (int i = 0; i < 6; i++)
+        {
+            double a = Math.PI / 6 + i * Math.PI / 3;
+            float x = cx + r * (float)Math.Cos(a), y = cy + r * (float)Math.Sin(a);
+            if (i == 0)
+                builder.MoveTo(x, y);
+            else
+                builder.LineTo(x, y);
+        }
+        builder.Close();
+        return builder.Detach();
+    }
+
+    /// <summary>A round drop of jam with a highlight.</summary>
+    private static void Drop(SKCanvas canvas, float size)
+    {
+        using (var jam = new SKPaint { Color = new SKColor(198, 40, 90, 230), IsAntialias = true, Style = SKPaintStyle.Fill })
+            canvas.DrawCircle(size / 2f, size * 0.58f, size * 0.36f, jam);
+        using var gloss = new SKPaint { Color = new SKColor(255, 255, 255, 90), IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.DrawOval(new SKRect(size * 0.3f, size * 0.34f, size * 0.52f, size * 0.5f), gloss);
+    }
+}
