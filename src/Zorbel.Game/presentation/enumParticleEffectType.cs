@@ -1,8 +1,9 @@
 namespace Zorbel.Game;
 
-/// <summary>The kinds of pooled particle effect; the numbers select the effect templates.</summary>
+/// <summary>The kinds of particle effect; with a piece's tag they choose the effect's template.</summary>
 public enum enumParticleEffectType
 {
+    EnumPSEffectType_NULL = 0,
     EnumPSEffectType_BOMBT2 = 1,
     EnumPSEffectType_DelElem = 2,
     EnumPSEffectType_FishSel = 3,
@@ -10,11 +11,16 @@ public enum enumParticleEffectType
     EnumPSEffectType_EFFECT4H = 5,
     EnumPSEffectType_EFFECT4V = 6,
     EnumPSEffectType_EFFECT4HV = 7,
+    EnumPSEffectType_EFFECT5 = 8,
     EnumPSEffectType_EFFECTSWAPTWO5 = 9,
     EnumPSEffectType_FISHFLY = 10,
     EnumPSEffectType_FISHFLY_HV = 11,
     EnumPSEffectType_FISHFLY_T = 12,
     EnumPSEffectType_BEAR = 13,
+    EnumPSEffectType_BEAR11 = 14,
+    EnumPSEffectType_BEAR12 = 15,
+    EnumPSEffectType_BEAR24 = 16,
+    EnumPSEffectType_BEAR36 = 17,
     EnumPSEffectType_GROWBLACKCOC = 18,
     EnumPSEffectType_GROWWHITECOC1 = 19,
     EnumPSEffectType_GROWWHITECOC2 = 20,
@@ -25,9 +31,11 @@ public enum enumParticleEffectType
     EnumPSEffectType_GROWNETTERRAIN_R = 25,
     EnumPSEffectType_GROWNETTERRAIN_T = 26,
     EnumPSEffectType_GROWNETTERRAIN_B = 27,
+    EnumPSEffectType_COLLECT_TARGET = 31,
     EnumPSEffectType_FISH_PRECRUSH = 32,
     EnumPSEffectType_PROP5_ENERGY = 33,
     EnumPSEffectType_MOVESTOPROP = 34,
+    EnumPSEffectType_NUTOUT = 35,
     EnumPSEffectType_COLLECTICE = 36,
     EnumPSEffectType_COLLECTCOC = 37,
     EnumPSEffectType_COLLECTBLACKCOC = 38,
@@ -40,6 +48,7 @@ public enum enumParticleEffectType
     EnumPSEffectType_SUPER = 53,
     EnumPSEffectType_NOMATCHES = 54,
     EnumPSEffectType_ELEMBEARBREATH = 60,
+    EnumPSEffectType_FLYTARGETELEMBEAR = 61,
     EnumPSEffectType_5ELEMBREATH = 62,
     EnumPSEffectType_USEHONEYCOMB = 63,
     EnumPSEffectType_JAMGROW = 64,
@@ -47,10 +56,12 @@ public enum enumParticleEffectType
     EnumPSEffectType_COLLECTBUBBLE = 66,
     EnumPSEffectType_COLLECTJAM = 67,
     EnumPSEffectType_RAINBOWCAKE = 68,
+    EnumPSEffectType_COMBPROPTIP = 69,
     EnumPSEffectType_PORTALIN = 70,
     EnumPSEffectType_PORTALOUT = 71,
     EnumPSEffectType_EFFECT_BOMB = 72,
     EnumPSEffectType_EFFECT_SUPERBOMB = 73,
     EnumPSEffectType_BOTTLEBREATH = 74,
     EnumPSEffectType_SAVEELEMBOTTLE = 75,
+    EnumPSEffectType_WATERBUBBLE = 76,
 }

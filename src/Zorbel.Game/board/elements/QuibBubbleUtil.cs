@@ -23,7 +23,7 @@ public static partial class QuibBubbleUtil
     public static void playBubbleBreath(Tile bubble)
     {
         bubble.GameObject.SetActive(false);
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(bubble, enumParticleEffectType.EnumPSEffectType_BUBBLEBREATH);
+        ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(bubble, enumParticleEffectType.EnumPSEffectType_BUBBLEBREATH);
         EffectPictures.showPictureOf(effect, bubble.m_strTag, "bubble", 0);
     }
 }

@@ -116,12 +116,12 @@ public static partial class QuibHoneycombUtil
         TileMap map = QuibUtil.m_tileMapInstance;
         Vector2 centre = QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(honeycomb.fCenterCol, honeycomb.fCenterRow));
         string tag = "honeycomb" + honeycomb.width + "_" + honeycomb.height;
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(centre, enumParticleEffectType.EnumPSEffectType_USEHONEYCOMB, tag);
+        ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(centre, enumParticleEffectType.EnumPSEffectType_USEHONEYCOMB, tag);
         map.m_fStableTime = 0f;
-        Vector3 at = effect.getEffectGO().Transform.Position;
+        Vector3 at = effect != null ? effect.getEffectGO().Transform.Position : new Vector3(centre, 0f);
         var pos = new Vector2(at.X, at.Y);
         bool big = honeycomb.width * honeycomb.height == 8;
-        effect.delayRemoveEffect(big ? 1.75f : 1.5f);
+        effect?.delayRemoveEffect(big ? 1.75f : 1.5f);
         int bees = big ? 6 : 3;
         for (int i = 0; i < bees; i++)
             map.delayFlyBeesFun(pos, MathF.Sqrt(0.25f + 0.12f * i));

@@ -36,7 +36,7 @@ public static partial class QuibRainbowCakeUtil
             piece.GameObject.SetActive(false);
             cake.m_psEffectObj = ParticleEffectObj.CreateAndShow(piece, enumParticleEffectType.EnumPSEffectType_RAINBOWCAKE);
             EffectPictures.showPictureOf(cake.m_psEffectObj, piece.m_strTag, "elem", 0);
-            cake.m_animator = cake.m_psEffectObj.getEffectGO().GetComponentInChildren<Animator>(true);
+            cake.m_animator = cake.m_psEffectObj?.getEffectGO().GetComponentInChildren<Animator>(true);
         }
     }
 

@@ -24,7 +24,7 @@ public static partial class QuibUtil
         LevelDataMapUtil.instance.addCollectTargetNum("netTerrain", 0, 1);
         Tile? piece = tileIn("elem", key);
         if (piece != null)
-            ParticleEffectObj.CreateAndShow(piece, getGrowEffectType(key)).delayRemoveEffect(NetTerrainEffectTime);
+            ParticleEffectObj.CreateAndShow(piece, getGrowEffectType(key))?.delayRemoveEffect(NetTerrainEffectTime);
         m_tileMapInstance.handleGrowNetTerrain(key);
     }
 
@@ -45,7 +45,7 @@ public static partial class QuibUtil
                 Tile? tile = coc.Tiles[key];
                 if (tile == null || tile.m_strTag != "coc1")
                     continue;
-                ParticleEffectObj.CreateAndShow(tile, enumParticleEffectType.EnumPSEffectType_GROWWHITECOC2).delayRemoveEffect(CocEffectTime);
+                ParticleEffectObj.CreateAndShow(tile, enumParticleEffectType.EnumPSEffectType_GROWWHITECOC2)?.delayRemoveEffect(CocEffectTime);
                 map.handleGrowCOC(key, "coc2");
                 if (++thickened == 2)
                     return;
@@ -182,6 +182,6 @@ public static partial class QuibUtil
     {
         Tile? piece = tileIn("elem", key);
         if (piece != null)
-            ParticleEffectObj.CreateAndShow(piece, type).delayRemoveEffect(CocEffectTime);
+            ParticleEffectObj.CreateAndShow(piece, type)?.delayRemoveEffect(CocEffectTime);
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class TileMap
         });
 
     /// <summary>After <paramref name="ftime"/> seconds, the effect itself flies to the counter of the tag's kind.</summary>
-    public void delayDealCollectObjFun(string strTag, ParticleEffectObj psEffectObj, float ftime)
+    public void delayDealCollectObjFun(string strTag, ParticleEffectObj? psEffectObj, float ftime)
         => TimedSteps.After(this, ftime, () =>
         {
             m_fStableTime = 0f;
@@ -25,7 +25,7 @@ public sealed partial class TileMap
 
     /// <summary>Flies an effect already on the board from where it stands to the counter of the tag's kind, shrinking a bear's to 0.2.</summary>
     /// <remarks>Without a screen or a counter for the kind the effect arrives at once, as a copy does.</remarks>
-    public void playCollectTargetEffect(string strTag, ParticleEffectObj psEffectObj)
+    public void playCollectTargetEffect(string strTag, ParticleEffectObj? psEffectObj)
     {
         setCanvasOrder(-1000);
         m_fStableTime = 0f;

@@ -131,9 +131,15 @@ public static partial class QuibUtil
         }
         GameSceneUIScript? screen = LevelDataMapUtil.instance.m_GameSceneUI;
         Vector3 from = screen != null ? screen.getMoveCountPosition() : Vector3.Zero;
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(new Vector2(from.X, from.Y), enumParticleEffectType.EnumPSEffectType_MOVESTOPROP);
-        effect.delayRemoveEffect(0.6f);
+        ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(new Vector2(from.X, from.Y), enumParticleEffectType.EnumPSEffectType_MOVESTOPROP);
         GameObject piece = elem.GameObject;
+        if (effect == null)
+        {
+            // Without its flight the move still turns into its rocket.
+            setRestMoveToPropComplete(piece);
+            return;
+        }
+        effect.delayRemoveEffect(0.6f);
         Tweens.Move(effect.getEffectGO().Transform, elem.Transform.Position, 0.5f).OnComplete(setRestMoveToPropComplete, piece);
     }
 
@@ -154,7 +160,7 @@ public static partial class QuibUtil
         rocket.m_enumPropType = across ? enumPROPTYPE.PropType_4H : enumPROPTYPE.PropType_4V;
         replaceTileSrcToDes(ref piece, ref rocket);
         AudioManager.instance?.PlayRestMoveToPropSound();
-        ParticleEffectObj.CreateAndShow(rocket, enumParticleEffectType.EnumPSEffectType_CreateProp).delayRemoveEffect(0.5f);
+        ParticleEffectObj.CreateAndShow(rocket, enumParticleEffectType.EnumPSEffectType_CreateProp)?.delayRemoveEffect(0.5f);
     }
 
     /// <summary>Scores the moves left that no piece can take and finishes the bonus, so the level still ends.</summary>

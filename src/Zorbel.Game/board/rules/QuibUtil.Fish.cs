@@ -18,8 +18,9 @@ public static partial class QuibUtil
         fishSelectRandomTile(ref proptile, ref target, false);
         Vector3 from = proptile.Transform.Position;
         float flyTime = getFishFlyTime(Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(target.X, target.Y)));
-        ParticleEffectObj.CreateAndShow(new Vector2(target.X, target.Y), enumParticleEffectType.EnumPSEffectType_FishSel).delayRemoveEffect(flyTime);
-        ParticleEffectObj fly = ParticleEffectObj.CreateAndShow(proptile, enumParticleEffectType.EnumPSEffectType_FISHFLY);
+        ParticleEffectObj.CreateAndShow(new Vector2(target.X, target.Y), enumParticleEffectType.EnumPSEffectType_FishSel)?.delayRemoveEffect(flyTime);
+        // Every plane colour has its flight effect; a plane without one has nothing to fly on.
+        ParticleEffectObj fly = ParticleEffectObj.CreateAndShow(proptile, enumParticleEffectType.EnumPSEffectType_FISHFLY)!;
         showFlyingPlane(fly, proptile);
         // The flight effect outlives the flight by a little, so that its completion always finds it.
         fly.delayRemoveEffect(flyTime + 0.1f);
@@ -151,9 +152,10 @@ public static partial class QuibUtil
         SpriteRenderer? source = plane.GetComponent<SpriteRenderer>();
         if (source == null || source.Sprite == null)
             return;
-        var picture = new GameObject("plane");
+        // A pooled flight keeps the picture of its last plane: it is reused, not stacked.
+        GameObject picture = fly.getEffectGO().Transform.Find("plane")?.GameObject ?? new GameObject("plane");
         picture.Transform.SetParent(fly.getEffectGO().Transform, worldPositionStays: false);
-        SpriteRenderer renderer = picture.AddComponent<SpriteRenderer>();
+        SpriteRenderer renderer = picture.GetComponent<SpriteRenderer>() ?? picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = source.Sprite;
         renderer.SortingLayerName = "UI";
         renderer.SortingOrder = 10;

@@ -70,8 +70,9 @@ public static partial class SwapCookieUtil
             return;
         }
         float flyTime = QuibUtil.getFishFlyTime(0f);
-        ParticleEffectObj.CreateAndShow(new Vector2(target.X, target.Y), enumParticleEffectType.EnumPSEffectType_FishSel).delayRemoveEffect(flyTime);
-        ParticleEffectObj fly = ParticleEffectObj.CreateAndShow(plane, flyEffect);
+        ParticleEffectObj.CreateAndShow(new Vector2(target.X, target.Y), enumParticleEffectType.EnumPSEffectType_FishSel)?.delayRemoveEffect(flyTime);
+        // Every plane colour has its flight effect; a plane without one has nothing to fly on.
+        ParticleEffectObj fly = ParticleEffectObj.CreateAndShow(plane, flyEffect)!;
         QuibUtil.showFlyingPlane(fly, plane);
         fly.delayRemoveEffect(flyTime + 0.1f);
         if (plane.m_bJamBeeFlag)

@@ -65,7 +65,7 @@ public static partial class SwapCookieUtil
             Tile member = chain[i];
             if (member == null)
                 continue;
-            ParticleEffectObj effect;
+            ParticleEffectObj? effect;
             if (i == 0 && !bAuto)
             {
                 Vector2 centre = QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(member.m_nCol, member.m_nRow));

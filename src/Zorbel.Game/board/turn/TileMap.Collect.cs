@@ -57,7 +57,7 @@ public partial class TileMap
         Tile? tile = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("bear"), bear.grid.nCol + bear.grid.nRow * (int)MapSize.X);
         if (tile == null)
             return;
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(bear, tile, enumParticleEffectType.EnumPSEffectType_BEAR);
+        ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(bear, tile, enumParticleEffectType.EnumPSEffectType_BEAR);
         m_fStableTime = 0f;
         delayDealCollectObjFun(tile.m_strTag, effect, bear.width > bear.height ? 1.36f : 0.9f);
     }
@@ -85,9 +85,9 @@ public partial class TileMap
                     AudioManager.instance?.PlayRabbit2Sound();
                     soundPlayed = true;
                 }
-                ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(piece, enumParticleEffectType.EnumPSEffectType_SAVEELEMBEAR);
-                Vector3 from = effect.getEffectGO().Transform.Position;
-                effect.delayRemoveEffect(1.2f);
+                ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(piece, enumParticleEffectType.EnumPSEffectType_SAVEELEMBEAR);
+                Vector3 from = effect != null ? effect.getEffectGO().Transform.Position : piece.Transform.Position with { Z = -5f };
+                effect?.delayRemoveEffect(1.2f);
                 string tag = piece.m_strTag;
                 addTileScore(piece);
                 level.addCollectTargetNum(tag, 1, 0);

@@ -80,7 +80,7 @@ public sealed partial class TileMap
             else if (strTag.Contains("elemBear")) type = enumParticleEffectType.EnumPSEffectType_SAVEELEMBEAR;
             else if (strTag.Contains("bubble")) type = enumParticleEffectType.EnumPSEffectType_COLLECTBUBBLE;
             else type = enumParticleEffectType.EnumPSEffectType_COLLECTJAM;
-            ParticleEffectObj.CreateAndShow(posEffect, enumParticleEffectType.EnumPSEffectType_DelElem, strTag).delayRemoveEffect(1.5f);
+            ParticleEffectObj.CreateAndShow(posEffect, enumParticleEffectType.EnumPSEffectType_DelElem, strTag)?.delayRemoveEffect(1.5f);
         }
         else if (strTag.Contains("bottle"))
         {
@@ -92,7 +92,9 @@ public sealed partial class TileMap
         }
         // Only the bottle's effect is chosen by the tag: one per colour.
         string effectTag = type == enumParticleEffectType.EnumPSEffectType_SAVEELEMBOTTLE ? strTag : "";
-        ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(posEffect, type, effectTag);
+        ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(posEffect, type, effectTag);
+        if (effect == null)
+            return null;
         effect.delayRemoveEffect(ftime + 0.2f);
         EffectPictures.showPictureOf(effect, strTag, "UI", 10);
         return effect.getEffectGO();
@@ -145,7 +147,7 @@ public sealed partial class TileMap
         m_bPlayTargetHitUISoundEffect = true;
         AudioManager.instance?.PlayTargetCollectedSound();
         Vector3 at = screen.GetTargetUIWorldPos(key);
-        ParticleEffectObj.CreateAndShow(new Vector2(at.X, at.Y), enumParticleEffectType.EnumPSEffectType_TARGETHITUI).delayRemoveEffect(1f);
+        ParticleEffectObj.CreateAndShow(new Vector2(at.X, at.Y), enumParticleEffectType.EnumPSEffectType_TARGETHITUI)?.delayRemoveEffect(1f);
     }
 
     /// <summary>Flight time over a path of that length: 0.16 × length^0.7 seconds.</summary>

@@ -80,7 +80,7 @@ public partial class TileMap
             level.addCollectTargetNum(tile.m_strTag, 1, 0);
             if (tile.isBottleElem())
             {
-                ParticleEffectObj effect = ParticleEffectObj.CreateAndShow(tile, enumParticleEffectType.EnumPSEffectType_SAVEELEMBOTTLE);
+                ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(tile, enumParticleEffectType.EnumPSEffectType_SAVEELEMBOTTLE);
                 Vector3 from = effect != null ? effect.getEffectGO().Transform.Position : new Vector3(centre, 0f);
                 effect?.delayRemoveEffect(0.5f);
                 delayCollectBottleFun(tile.m_strTag, from, 0.5f);

@@ -18,7 +18,7 @@ public class CollectFlightTests
         return s;
     }
 
-    private static int HitEffects() => World.FindAll<ParticleEffectObj>().Count(e => e.m_enumEffectType == enumParticleEffectType.EnumPSEffectType_TARGETHITUI);
+    private static int HitEffects() => World.FindAll<ParticleEffectObj>().Count(e => e.m_enumPSEffectType == enumParticleEffectType.EnumPSEffectType_TARGETHITUI);
 
     [Fact]
     public void A_collected_cover_counts_for_the_win_at_once_and_on_the_screen_when_its_flight_lands()
@@ -109,8 +109,8 @@ public class CollectFlightTests
     {
         BoardScenario s = WithScreen("elem:\n.\ncoc:\n.");
         GameObject? flying = s.Map.getCollectEffectTargetObj(tag, Vector2.Zero, 1f);
-        Assert.Equal(type, flying!.GetComponent<ParticleEffectObj>()!.m_enumEffectType);
-        bool deleteEffect = World.FindAll<ParticleEffectObj>().Any(e => e.m_enumEffectType == enumParticleEffectType.EnumPSEffectType_DelElem);
+        Assert.Equal(type, flying!.GetComponent<ParticleEffectObj>()!.m_enumPSEffectType);
+        bool deleteEffect = World.FindAll<ParticleEffectObj>().Any(e => e.m_enumPSEffectType == enumParticleEffectType.EnumPSEffectType_DelElem);
         Assert.Equal(!tag.Contains("bottle"), deleteEffect);
     }
 

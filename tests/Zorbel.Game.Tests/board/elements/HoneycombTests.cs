@@ -32,7 +32,7 @@ public class HoneycombTests
             s.Frame();
             foreach (ParticleEffectObj effect in World.FindAll<ParticleEffectObj>())
             {
-                if (effect.m_enumEffectType == enumParticleEffectType.EnumPSEffectType_FISHFLY && seen.Add(effect))
+                if (effect.m_enumPSEffectType == enumParticleEffectType.EnumPSEffectType_FISHFLY && seen.Add(effect))
                     times.Add(s.Seconds - start);
             }
         }

@@ -67,11 +67,12 @@ public class SmallElementTests
         BoardScenario s = BoardScenario.Build("elem:\n1 2\nbubble:\nbubble .");
         s.Map.initTileMap();
         Assert.False(s.At(0, 0, "bubble")!.GameObject.ActiveSelf);
-        ParticleEffectObj breath = World.FindAll<ParticleEffectObj>().Single(e => e.m_enumEffectType == enumParticleEffectType.EnumPSEffectType_BUBBLEBREATH);
+        ParticleEffectObj breath = World.FindAll<ParticleEffectObj>().Single(e => e.m_enumPSEffectType == enumParticleEffectType.EnumPSEffectType_BUBBLEBREATH);
         s.Map.delTileNow(s.At(0, 0));
         Assert.Null(s.At(0, 0, "bubble"));
         s.Frame();
-        Assert.True(breath.IsDestroyed);
+        Assert.False(breath.m_bUsed);
+        Assert.False(breath.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class TurnMachineTests
     }
 
     private static enumParticleEffectType[] Effects()
-        => World.Roots.Select(r => r.GetComponent<ParticleEffectObj>()).Where(e => e != null).Select(e => e!.m_enumEffectType).ToArray();
+        => World.FindAll<ParticleEffectObj>().Select(e => e.m_enumPSEffectType).ToArray();
 
     [Theory]
     [InlineData(5, null)]
