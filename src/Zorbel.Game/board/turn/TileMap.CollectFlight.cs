@@ -62,7 +62,7 @@ public sealed partial class TileMap
         Tweens.Scale(transform, new Vector3(1.5f, 1.5f, 1f), 0.08f).OnComplete(_ =>
         {
             if (transform.GameObject != null)
-                Tweens.Scale(transform, new Vector3(0.8f), 0.95f * duration - 0.08f).SetEase(Ease.InQuad);
+                Tweens.Scale(transform, new Vector3(0.8f), MathF.Max(0f, 0.95f * duration - 0.08f)).SetEase(Ease.InQuad);
         });
     }
 
