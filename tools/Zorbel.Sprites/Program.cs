@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Zorbel.Sprites;
 
-/// <summary>Writes the tile palette (its sprites under resources/tiles and its manifest resources/TileSets.json), the board's backdrop and jam sprites, the white sprites that effects tint, the conveyor belt sprites and the big bears' pictures.</summary>
+/// <summary>Writes the tile palette (its sprites under resources/tiles and its manifest resources/TileSets.json), the board's backdrop and jam sprites, the white sprites that effects tint, the conveyor belt sprites the big bears' pictures and the interface pictures under resources/ui.</summary>
 /// <remarks>Run from the repository root (or pass the resources folder); the same build writes the same files.</remarks>
 internal static class Program
 {
@@ -34,6 +34,8 @@ internal static class Program
         foreach (string path in BearArt.Write(resources))
             Console.WriteLine(path);
         foreach (string path in HoneycombArt.Write(resources))
+            Console.WriteLine(path);
+        foreach (string path in InterfaceArt.Write(resources))
             Console.WriteLine(path);
         File.WriteAllText(Path.Combine(resources, "TileSets.json"), Manifest(sets), new UTF8Encoding(false));
         Console.WriteLine(Path.Combine(resources, "TileSets.json"));

@@ -1,64 +1,198 @@
-using System.Numerics;
+using System.Globalization;
 using Zorbel.Engine;
+using Zorbel.Engine.Animation;
+using Zorbel.Engine.UI;
+using Zorbel.Game.Presentation;
+using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 
-/// <summary>The in-level screen as the board reaches it through the level controller: counters, star bar, boosters and result hand-off.</summary>
-/// <remarks>Until the screen's widgets are built it keeps what the board tells it, so the values can be read back.</remarks>
+/// <summary>The in-level screen: level title, moves, the score bar with its star marks, the target counters, boosters, settings and the loading cover.</summary>
+/// <remarks>
+/// The board reaches it through the level controller. Every widget is optional: a screen made on a bare object (as
+/// the board's tests make it) keeps what it is told, so the values can be read back, and shows nothing.
+/// </remarks>
 public sealed partial class GameSceneUIScript : Behaviour
 {
-    /// <summary>True until the first accepted swap of the level.</summary>
-    public bool m_bNoOperateFlag = true;
+    /// <summary>Resource path of the game scene's interface template.</summary>
+    public const string TemplatePath = "prefabs/UI/GameSceneUI";
+
+    /// <summary>Width of the score bar's layout, along which the star marks sit.</summary>
+    public const float StarBarWidth = 130f;
+
     /// <summary>Gap at each end of the circular target bar.</summary>
     public const float CIRCLE_PROGRESS_GAP = 0.01f;
 
+    /// <summary>True until the first accepted swap of the level.</summary>
+    public bool m_bNoOperateFlag = true;
+
+    // Set by the scene's template.
+    public Image? backImage;
+    public Image? useItemGrayImage;
+    public GameObject? targetPreview;
+    public string targetIconTemplate = TargetIconTemplate.Path;
+    public Transform? targetContainer;
+    public Transform? gameItemContainer;
+    public GameObject? musicSwitch;
+    public GameObject? soundSwitch;
+    public string? musicOffSprite;
+    public string? soundOffSprite;
+    public GameObject? loadingUI;
+    public Image? tipImage;
+    public string[] m_tipSprites = new string[4];
+
+    // Found by name when the screen is made.
+    private Button? mSettingButton;
+    private GameObject? mSettingContainer;
+    private Animator? mSettingAnimator;
+    private Text? mMoveCountText;
+    private Transform? mStarsContainer;
+    private Image? mProgress;
+    private Transform? mDivideContainer;
+    private Text? mLevelTitle;
+    private Image? mTargetProgress;
+    private Button? mMusicButton;
+    private Button? mSoundButton;
+    private string? mMusicOnSprite;
+    private string? mSoundOnSprite;
+
+    private readonly float[] mStarsPercent = new float[3];
+    private readonly int mIsShowHash = Animator.StringToHash("isShow");
+    private readonly int mDoneHash = Animator.StringToHash("Done");
+
     private int m_nMoveCount;
     private float m_fProgress;
-    private string m_strCurGameItemKey = "";
 
     /// <summary>Shows the number in the move counter.</summary>
-    public int moveCount { set => m_nMoveCount = value; }
+    public int moveCount
+    {
+        set
+        {
+            m_nMoveCount = value;
+            if (mMoveCountText != null)
+                mMoveCountText.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>The number the move counter shows.</summary>
     public int shownMoveCount => m_nMoveCount;
 
-    /// <summary>Fill of the star bar, as last set.</summary>
+    /// <summary>Fill of the score bar, 0 to 1.</summary>
     public float shownProgress => m_fProgress;
 
-    /// <summary>Sets the star bar.</summary>
-    public void SetProgress(float percent) => m_fProgress = percent;
+    /// <summary>The level title as shown.</summary>
+    public string shownTitle => mLevelTitle?.Content ?? "";
 
-    /// <summary>Key of the armed booster, or the empty string when none is armed.</summary>
-    public string getCurGameItemKey() => m_strCurGameItemKey;
+    /// <summary>Thresholds of stars 1 to 3 as shares of the level's full score.</summary>
+    public IReadOnlyList<float> starsPercent => mStarsPercent;
 
-    /// <summary>Disarms the armed booster.</summary>
-    public void CancelUseGameItem() => m_strCurGameItemKey = "";
+    protected override void Awake()
+    {
+        loadingUI?.SetActive(true);
+        targetPreview?.SetActive(true);
+        findWidgets();
+        if (mSettingAnimator != null)
+            mSettingAnimator.Enabled = true;
 
+        DBHandler? db = EngineObject.IsAlive(DBHandler.instance) ? DBHandler.instance : null;
+        mMusicOnSprite = switchImage(musicSwitch)?.Sprite;
+        mSoundOnSprite = switchImage(soundSwitch)?.Sprite;
+        showSwitch(musicSwitch, mMusicOnSprite, musicOffSprite, db?.musicOn ?? true);
+        showSwitch(soundSwitch, mSoundOnSprite, soundOffSprite, db?.soundOn ?? true);
 
-    /// <summary>World position of the move counter.</summary>
-    public Vector3 getMoveCountPosition() => Vector3.Zero;
+        placeStarMarks();
+        SetProgress(0f);
 
-    /// <summary>World position of a target's counter.</summary>
-    public Vector3 GetTargetUIWorldPos(string strTargetKey) => Vector3.Zero;
+        int number = RamData.m_bClimbFlag && db != null ? 6 - db.nClimbLevelLeft : RamData.level;
+        if (mLevelTitle != null)
+            mLevelTitle.Content = string.Format(CultureInfo.InvariantCulture, "Level {0}", number);
 
-    /// <summary>The counter icon of a target key; none while the screen has no icon for it.</summary>
-    public GameObject? getTargetGO(string strTargetKey) => null;
+        initGameItemButtons(db);
+        if (NotificationCenter.defaultCenter != null)
+            NotificationCenter.defaultCenter.AddObserver(this, "OnGameItemChangedNotification");
 
-    /// <summary>Updates the counter of a target key.</summary>
-    public void SetCollectedCount(string targetKey, int collectedCount, int nTargetTotalCount) { }
+        if (backImage != null)
+            backImage.Sprite = Util.getInGameBackImage(RamData.level);
+        int tip = Util.getLevelTipIndex();
+        if (tipImage != null && tip < m_tipSprites.Length)
+            tipImage.Sprite = m_tipSprites[tip];
+
+        hideLockedGameItems();
+        mCheckDivideIndex = 0;
+        setSettingButtonEnable(false);
+
+        if (LevelTargetInfoLoader.getInstance().isCocLevel(RamData.level))
+        {
+            ScreenKit.FindDeep(Transform, "DivideContainer")?.GameObject.SetActive(false);
+            ScreenKit.FindDeep(Transform, "backgroundprogress")?.GameObject.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (loadingUI != null)
+            TimedSteps.After(this, Config.LOADINGTIME, () => loadingUI?.SetActive(false));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (NotificationCenter.defaultCenter != null)
+            NotificationCenter.defaultCenter.RemoveObserver(this);
+    }
+
+    private void findWidgets()
+    {
+        mSettingButton = ScreenKit.FindDeep<Button>(Transform, "Button_setting");
+        mSettingContainer = ScreenKit.FindDeep(Transform, "SettingContainer")?.GameObject;
+        mSettingAnimator = mSettingContainer?.GetComponent<Animator>();
+        mMoveCountText = ScreenKit.FindDeep<Text>(Transform, "MoveCount");
+        mStarsContainer = ScreenKit.FindDeep(Transform, "StarsContainer");
+        mProgress = ScreenKit.FindDeep<Image>(Transform, "Progress");
+        mDivideContainer = ScreenKit.FindDeep(Transform, "DivideContainer");
+        mLevelTitle = ScreenKit.FindDeep<Text>(Transform, "LevelTitle");
+        mTargetProgress = ScreenKit.FindDeep<Image>(Transform, "TargetProgress");
+        mMusicButton = musicSwitch?.GetComponent<Button>();
+        mSoundButton = soundSwitch?.GetComponent<Button>();
+    }
+
+    /// <summary>Places star mark n − 1 at the share of the full score that star n needs.</summary>
+    private void placeStarMarks()
+    {
+        for (int n = 1; n <= 3; n++)
+        {
+            float fraction = LevelDropParamLoader.getInstance().getCurLevelStarsPercent(RamData.level, n);
+            mStarsPercent[n - 1] = fraction;
+            if (mStarsContainer != null && n - 1 < mStarsContainer.ChildCount)
+            {
+                RectTransform? mark = mStarsContainer.GetChild(n - 1).GameObject.GetComponent<RectTransform>();
+                if (mark != null)
+                    mark.AnchoredPosition = new System.Numerics.Vector2(fraction * StarBarWidth, 40f);
+            }
+        }
+    }
+
+    /// <summary>Fills the score bar; a star mark shows on the call that carries the fill across its threshold.</summary>
+    public void SetProgress(float percent)
+    {
+        float p = Math.Min(percent, 1f);
+        for (int i = 0; i < 3; i++)
+        {
+            if (mStarsPercent[i] > m_fProgress && mStarsPercent[i] <= p)
+            {
+                if (mStarsContainer != null && i < mStarsContainer.ChildCount)
+                    mStarsContainer.GetChild(i).GameObject.GetComponent<Animator>()?.SetBool(mIsShowHash, true);
+                AudioManager.instance.PlayInGameStar(i + 1);
+            }
+        }
+        m_fProgress = p;
+        if (mProgress != null)
+            mProgress.FillAmount = p;
+    }
 
     /// <summary>Shows or hides the in-level settings button.</summary>
-    public void setSettingButtonEnable(bool bEnable) { }
+    public void setSettingButtonEnable(bool bEnable) => mSettingButton?.GameObject.SetActive(bEnable);
 
-    /// <summary>The level's targets, as handed over at level start.</summary>
-    public List<TargetInfo> m_targetInfoList = new();
-
-    /// <summary>Keeps the level's target list; one icon per entry comes with the screen's widgets.</summary>
-    public void initTargetInfo(ref List<TargetInfo> targetInfoList) => m_targetInfoList = targetInfoList;
-
-    /// <summary>Keeps the per-board running totals of the target bar's marks.</summary>
-    public void InitTargetDividePosition(List<int> listDivide) { }
-
-    /// <summary>Shows the level's target preview.</summary>
-    public void ShowTargetPreview() { }
+    /// <summary>World position of the move counter, where the leftover-move flights start.</summary>
+    public System.Numerics.Vector3 getMoveCountPosition()
+        => mMoveCountText != null ? ScreenKit.WorldPosition(mMoveCountText.Transform) : System.Numerics.Vector3.Zero;
 }

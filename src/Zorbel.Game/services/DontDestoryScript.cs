@@ -25,6 +25,7 @@ public sealed class DontDestoryScript : Behaviour
             GameObject.AddComponent<NotificationCenter>();
             GameObject.AddComponent<FBHandler>();
             GameObject.AddComponent<AdManager>();
+            GameObject.AddComponent<PopPanelCache>();
             GameObject.AddComponent<I18N>();
         }
         else if (instance != this)

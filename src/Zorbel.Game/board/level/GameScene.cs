@@ -28,7 +28,8 @@ public static class GameScene
         camera.OrthographicSize = 8.5f;
         camera.BackgroundColor = Color.FromBytes(38, 40, 62);
 
-        new GameObject("Canvas").AddComponent<GameSceneUIScript>();
+        ScreenTemplates.EnsureRegistered();
+        Templates.Instantiate(GameSceneUIScript.TemplatePath);
 
         var levelObject = new GameObject("GameLevel");
         levelObject.SetActive(false);
