@@ -15,10 +15,21 @@ internal static partial class PanelTemplates
         s_registered = true;
         foreach ((string name, Action<GameObject> build) in Builders())
             Templates.Register("prefabs/Panel/" + name, build);
+        Templates.Register(SendMessagesScript.RowTemplate, MessageRow);
     }
 
     private static IEnumerable<(string name, Action<GameObject> build)> Builders()
     {
         yield return ("DailyBonusPanel", DailyBonusPanel);
+        yield return (RefillHeartScript.TemplateName, RefillHeartPanel);
+        yield return (NoticePanelScript.TemplateName, NoticePanel);
+        yield return (RatePanelScript.TemplateName, RatePanel);
+        yield return (FeedbackPanelScript.TemplateName, FeedbackPanel);
+        yield return (InfoScript.TemplateName, InfoPanel);
+        yield return (SendMessagesScript.TemplateName, MessagesPanel);
+        yield return (StartClimbLevelScript.TemplateName, StartClimbLevelPanel);
+        yield return (ClimbFailedScript.TemplateName, ClimbFailedPanel);
+        yield return (ClimbInfoScript.TemplateName, ClimbInfoPanel);
+        yield return (ClimbBonusRewardScript.TemplateName, ClimbBonusRewardPanel);
     }
 }

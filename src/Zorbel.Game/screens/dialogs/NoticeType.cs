@@ -1,0 +1,10 @@
+namespace Zorbel.Game;
+
+/// <summary>The fixed messages of the notice dialog.</summary>
+public enum NoticeType
+{
+    FbNeedLogin = 0,
+    HeartFull = 1,
+    MaxLevel = 2,
+    QuitGame = 3,
+}
