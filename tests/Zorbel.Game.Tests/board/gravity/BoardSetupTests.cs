@@ -151,7 +151,7 @@ public sealed class BoardSetupTests
         SetUp(b);
         Assert.True(b.Map.m_bQuibLevel);
         Assert.Equal(3, QuibUtil.getQuibLine());
-        Assert.Equal(-1.03f, surface.m_fTop, 4);
+        Assert.Equal(-1.03f, surface.topY, 4);
         Assert.False(b.At("quib", 3, 0)!.GameObject.ActiveSelf);
         Assert.False(b.At("dir", 0, 0)!.GameObject.ActiveSelf);
     }

@@ -38,8 +38,8 @@ public sealed class LiquidTests
             Assert.False(q.GameObject.ActiveSelf);
         }
         // Row 4's upper edge in board terms: 3 + 2 − (9 × 0.5 + 0.5) = 0, drawn 0.03 below it.
-        Assert.Equal(-0.03f, surface.m_fTop, 4);
-        Assert.Equal(-26.03f, surface.m_fBottom, 4);
+        Assert.Equal(-0.03f, surface.topY, 4);
+        Assert.Equal(-26.03f, surface.bottomY, 4);
         Assert.True(LevelDataMapUtil.instance.m_goQuib1!.ActiveSelf);
     }
 
