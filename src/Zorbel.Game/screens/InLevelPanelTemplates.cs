@@ -136,18 +136,4 @@ public static class InLevelPanelTemplates
         CloseButton(box, panel.OnCloseClicked);
         root.AddComponent(panel);
     }
-
-    public static void BuildShop(GameObject root)
-    {
-        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 460f), "Gems");
-        var panel = new ShopScript();
-        ScreenKit.Label("GemLabel", box.Transform, new Vector2(-60f, 90f), new Vector2(160f, 46f), "You have", 30f, ScreenKit.Brown);
-        panel.gemCountText = GemCount(box.Transform, new Vector2(70f, 90f));
-        Text note = ScreenKit.Label("Note", box.Transform, new Vector2(0f, -30f), new Vector2(440f, 100f), "The gem store is closed for now.", 30f,
-            ScreenKit.Brown);
-        note.Wrap = true;
-        ScreenKit.LabelledButton("Button_ok", box.Transform, new Vector2(0f, -150f), new Vector2(220f, 84f), "OK", ScreenKit.Green, panel.OnHideClicked);
-        CloseButton(box, panel.OnHideClicked);
-        root.AddComponent(panel);
-    }
 }

@@ -22,7 +22,7 @@ public static class ScreenTemplates
         Register(FailedPanelScript.TemplateName, InLevelPanelTemplates.BuildFailed);
         Register(QuitPanelScript.TemplateName, InLevelPanelTemplates.BuildQuit);
         Register(PurchaseItemScript.TemplateName, InLevelPanelTemplates.BuildPurchaseItem);
-        Register(ShopScript.TemplateName, InLevelPanelTemplates.BuildShop);
+        ShopTemplates.Register();
     }
 
     private static void Register(string panelTemplate, Action<GameObject> build) => Templates.Register(PopPanel.TemplateFolder + panelTemplate, build);
