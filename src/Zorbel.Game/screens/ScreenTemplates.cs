@@ -11,6 +11,7 @@ public static class ScreenTemplates
     public static void EnsureRegistered()
     {
         PanelTemplates.EnsureRegistered();
+        MapTemplates.EnsureRegistered();
         if (s_registered)
             return;
         s_registered = true;
