@@ -12,6 +12,19 @@ internal static class GameProcess
 
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>The repository's folder (the one holding Zorbel.slnx), found above the test binaries.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            DirectoryInfo? root = new(AppContext.BaseDirectory);
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zorbel.slnx")))
+                root = root.Parent;
+            Assert.True(root is not null, "the repository root (Zorbel.slnx) is not above the test binaries");
+            return root!.FullName;
+        }
+    }
+
     /// <summary>The game's binary from the build of the configuration these tests were built in.</summary>
     public static string Executable
     {
@@ -20,11 +33,7 @@ internal static class GameProcess
             // The tests run from tests/Zorbel.EndToEnd.Tests/bin/CONFIG/TFM/.
             var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string framework = output.Name, configuration = output.Parent!.Name;
-            DirectoryInfo? root = output;
-            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zorbel.slnx")))
-                root = root.Parent;
-            Assert.True(root is not null, "the repository root (Zorbel.slnx) is not above the test binaries");
-            string exe = Path.Combine(root!.FullName, "src", "Zorbel", "bin", configuration, framework, "Zorbel");
+            string exe = Path.Combine(RepositoryRoot, "src", "Zorbel", "bin", configuration, framework, "Zorbel");
             Assert.True(File.Exists(exe), $"the game is not built: {exe}");
             return exe;
         }

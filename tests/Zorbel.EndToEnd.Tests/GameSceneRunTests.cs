@@ -19,6 +19,32 @@ public sealed class GameSceneRunTests : IDisposable
         Assert.True(png.DistinctColours() > 100, $"only {png.DistinctColours()} colours: the board is not drawn");
     }
 
+    [Fact]
+    public void Scripted_drags_in_the_window_play_swaps_that_change_the_board()
+    {
+        string script = Path.Combine(GameProcess.RepositoryRoot, "tools", "scripts", "swaps_level2.txt");
+        string idle = Path.Combine(m_dir, "idle.png"), played = Path.Combine(m_dir, "played.png");
+        string[] run = ["--level", "2", "--seed", "5", "--frames", "720"];
+
+        GameProcess.Result still = GameProcess.RunInVirtualDisplay([.. run, "--data-dir", Path.Combine(m_dir, "a"), "--screenshot", idle]);
+        GameProcess.Result moved = GameProcess.RunInVirtualDisplay([.. run, "--data-dir", Path.Combine(m_dir, "b"), "--input", script, "--screenshot", played]);
+
+        Assert.True(still.ExitCode == 0, still.All);
+        Assert.True(moved.ExitCode == 0, moved.All);
+        PngImage before = PngImage.Load(idle), after = PngImage.Load(played);
+        // The board fills the middle of the window; the same seed draws the same board, so only played swaps change it.
+        int changed = 0;
+        for (int y = 230; y < 730; y += 2)
+        {
+            for (int x = 20; x < 520; x += 2)
+            {
+                if (before[x, y] != after[x, y])
+                    changed++;
+            }
+        }
+        Assert.True(changed > 2000, $"only {changed} sampled pixels of the board changed: no swap was played");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(12)]
