@@ -24,7 +24,9 @@ public sealed class DontDestoryScript : Behaviour
             GameObject.AddComponent<DBHandler>();
             GameObject.AddComponent<NotificationCenter>();
             GameObject.AddComponent<FBHandler>();
+            GameObject.AddComponent<MultiScreenScript>();
             GameObject.AddComponent<AdManager>();
+            GameObject.AddComponent<EffectCache>();
             GameObject.AddComponent<PopPanelCache>();
             GameObject.AddComponent<I18N>();
         }
