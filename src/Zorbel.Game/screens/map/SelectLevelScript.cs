@@ -231,7 +231,8 @@ public sealed partial class SelectLevelScript : Behaviour
         Log.Info("SelectLevelScript destroyed");
         if (EngineObject.IsAlive(NotificationCenter.defaultCenter))
             NotificationCenter.defaultCenter.RemoveObserver(this);
-        if (scrollContent != null)
+        // The scene's objects go together, so the content may already count as destroyed; its position is still there.
+        if (scrollContent is not null)
             mScrollContentPosition = scrollContent.AnchoredPosition;
     }
 }
