@@ -22,8 +22,8 @@ public class WindowRunTests : IDisposable
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 100, $"only {png.DistinctColours()} colours: the frame is blank");
 
-        // The layer probe's centre (world 0, −5; 60 pixels a unit): the star of the top layer covers the piece and the tile.
-        var (r, g, b, _) = png[270, 780];
+        // The layer probe's centre (world 0, −5), with the view fitted to 9.4 units across (57.4 pixels a unit): the star of the top layer covers the piece and the tile.
+        var (r, g, b, _) = png[270, 767];
         Assert.True(r > 200 && g > 150 && b < 120, $"the probe shows ({r}, {g}, {b}), not the gold star of the top layer");
     }
 }

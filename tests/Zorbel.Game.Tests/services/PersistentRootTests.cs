@@ -19,7 +19,7 @@ public sealed class PersistentRootTests : SaveGameFixture
         var root = new GameObject("DontDestroy");
         root.AddComponent<DontDestoryScript>();
 
-        Assert.Equal(new[] { "DontDestoryScript", "MainThreadDispatcherScript", "DBHandler", "NotificationCenter", "FBHandler", "AdManager", "PopPanelCache", "I18N" },
+        Assert.Equal(new[] { "DontDestoryScript", "MainThreadDispatcherScript", "DBHandler", "NotificationCenter", "FBHandler", "MultiScreenScript", "AdManager", "EffectCache", "PopPanelCache", "I18N" },
             root.Components.Select(c => c.GetType().Name));
         Assert.True(File.Exists(PrefsFile));
         Assert.Same(root.GetComponent<NotificationCenter>(), NotificationCenter.defaultCenter);
@@ -27,7 +27,7 @@ public sealed class PersistentRootTests : SaveGameFixture
         Assert.Null(root.GetComponent<SynDataHandler>());
 
         World.Step(Time.FixedStep);
-        Assert.Equal(new[] { "SynDataHandler", "HUDFPS" }, root.Components.Skip(8).Select(c => c.GetType().Name));
+        Assert.Equal(new[] { "SynDataHandler", "HUDFPS" }, root.Components.Skip(10).Select(c => c.GetType().Name));
         Assert.True(root.Persistent);
         Assert.False(AnalyticsSdk.LogEnabled);
         Assert.Matches("^[A-Z0-9]{20}$", AnalyticsSdk.ApiKey);
