@@ -37,6 +37,8 @@ internal static class Program
             Console.WriteLine(path);
         foreach (string path in InterfaceArt.Write(resources))
             Console.WriteLine(path);
+        foreach (string path in PanelArt.Write(resources))
+            Console.WriteLine(path);
         File.WriteAllText(Path.Combine(resources, "TileSets.json"), Manifest(sets), new UTF8Encoding(false));
         Console.WriteLine(Path.Combine(resources, "TileSets.json"));
         return 0;

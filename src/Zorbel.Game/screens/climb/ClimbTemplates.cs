@@ -13,15 +13,15 @@ internal static partial class PanelTemplates
         var markers = new RectTransform[ClimbSceneScript.Steps];
         for (int k = 0; k < markers.Length; k++)
         {
-            Image marker = UIFactory.Image("Step" + (k + 1), row.Transform, new Vector2((k - 2) * 92f, 0f), new Vector2(70f, 70f), color: PanelBuilder.Blue);
+            Image marker = UIFactory.Image("Step" + (k + 1), row.Transform, new Vector2((k - 2) * 92f, 0f), new Vector2(70f, 70f), ScreenSprites.Round, PanelBuilder.Orange);
             marker.RaycastTarget = false;
-            PanelBuilder.Label("Number", marker.Transform, Vector2.Zero, new Vector2(70f, 70f), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30f);
-            Image pass = UIFactory.Image("pass", marker.Transform, new Vector2(22f, -22f), new Vector2(30f, 30f), color: PanelBuilder.Green);
+            PanelBuilder.Label("Number", marker.Transform, Vector2.Zero, new Vector2(70f, 70f), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, Color.White);
+            Image pass = UIFactory.Image("pass", marker.Transform, new Vector2(22f, -22f), new Vector2(34f, 34f), ScreenSprites.Check, PanelBuilder.Green);
             pass.RaycastTarget = false;
             pass.GameObject.SetActive(false);
             if (withFail)
             {
-                Image fail = UIFactory.Image("fail", marker.Transform, new Vector2(22f, -22f), new Vector2(30f, 30f), color: PanelBuilder.Red);
+                Image fail = UIFactory.Image("fail", marker.Transform, new Vector2(22f, -22f), new Vector2(34f, 34f), ScreenSprites.Cross, PanelBuilder.Red);
                 fail.RaycastTarget = false;
                 fail.GameObject.SetActive(false);
             }
@@ -37,7 +37,7 @@ internal static partial class PanelTemplates
         panel.levelTitle = PanelBuilder.Title(box, "Climb");
         PanelBuilder.CloseButton(box, panel.OnCloseClicked);
         RectTransform[] markers = StepMarkers(box.Transform, new Vector2(0f, 130f), withFail: false);
-        Image current = UIFactory.Image("CurrentStep", markers[0].Transform.Parent!, Vector2.Zero, new Vector2(84f, 84f), color: PanelBuilder.Gold.WithAlpha(0.5f));
+        Image current = UIFactory.Image("CurrentStep", markers[0].Transform.Parent!, Vector2.Zero, new Vector2(110f, 110f), ScreenSprites.Glow, PanelBuilder.Gold);
         current.RaycastTarget = false;
         current.Transform.SetAsFirstSibling();
         panel.m_startClimbLevelInfos = markers;

@@ -28,7 +28,7 @@ internal static partial class PanelTemplates
         PanelBuilder.Title(box, "Rate Us");
         PanelBuilder.CloseButton(box, panel.OnCloseClicked);
         for (int i = 0; i < 5; i++)
-            UIFactory.Image("Star" + (i + 1), box.Transform, new Vector2((i - 2) * 70f, 70f), new Vector2(54f, 54f), color: PanelBuilder.Gold).RaycastTarget = false;
+            UIFactory.Image("Star" + (i + 1), box.Transform, new Vector2((i - 2) * 70f, 70f), new Vector2(60f, 60f), ScreenSprites.Star).RaycastTarget = false;
         panel.descriptionText = PanelBuilder.Label("Description", box.Transform, new Vector2(0f, -30f), new Vector2(480f, 110f),
             "Do you enjoy the game? Tell us in the store!", 26f, wrap: true);
         panel.btnText = ButtonText(PanelBuilder.Button("RateButton", box.Transform, new Vector2(0f, -140f), new Vector2(240f, 76f), "Rate", PanelBuilder.Green,
@@ -50,8 +50,8 @@ internal static partial class PanelTemplates
         for (int i = 0; i < 5; i++)
         {
             var at = new Vector2((i - 2) * 80f, 0f);
-            UIFactory.Button("StarBg" + (i + 1), panel.starsbgContainer.Transform, at, new Vector2(64f, 64f)).GetComponent<Image>()!.Color = PanelBuilder.Inset;
-            Image star = UIFactory.Image("Star" + (i + 1), panel.starsContainer.Transform, at, new Vector2(50f, 50f), color: PanelBuilder.Gold);
+            UIFactory.Button("StarBg" + (i + 1), panel.starsbgContainer.Transform, at, new Vector2(64f, 64f), ScreenSprites.StarEmpty);
+            Image star = UIFactory.Image("Star" + (i + 1), panel.starsContainer.Transform, at, new Vector2(60f, 60f), ScreenSprites.Star);
             star.RaycastTarget = false;
             star.GameObject.SetActive(false);
         }

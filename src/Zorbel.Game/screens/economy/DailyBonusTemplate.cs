@@ -23,7 +23,7 @@ internal static partial class PanelTemplates
         for (int i = 0; i < 5; i++)
         {
             RectTransform slot = UIFactory.Element("Day" + (i + 1), items.Transform, new Vector2((i - 2) * 110f, 0f), new Vector2(100f, 160f));
-            Image glow = UIFactory.Image("Particle", slot.Transform, Vector2.Zero, new Vector2(112f, 172f), color: PanelBuilder.Gold.WithAlpha(0.7f));
+            Image glow = UIFactory.Image("Particle", slot.Transform, Vector2.Zero, new Vector2(150f, 200f), ScreenSprites.Glow, PanelBuilder.Gold);
             glow.RaycastTarget = false;
             Button button = UIFactory.Button("Button", slot.Transform, Vector2.Zero, new Vector2(100f, 160f));
             button.GetComponent<Image>()!.Color = PanelBuilder.Inset;

@@ -15,9 +15,7 @@ internal static partial class PanelTemplates
         RefillHeartScript panel = root.AddComponent<RefillHeartScript>();
         PanelBuilder.Title(box, "More Hearts");
         PanelBuilder.CloseButton(box, panel.OnCloseClicked);
-        Image heart = UIFactory.Image("Heart", box.Transform, new Vector2(0f, 80f), new Vector2(90f, 90f), color: PanelBuilder.Red);
-        heart.RaycastTarget = false;
-        heart.Transform.LocalRotation = 45f;
+        UIFactory.Image("Heart", box.Transform, new Vector2(0f, 80f), new Vector2(110f, 110f), ScreenSprites.Heart).RaycastTarget = false;
         PanelBuilder.Label("Description", box.Transform, new Vector2(0f, -10f), new Vector2(480f, 60f), "Refill all your hearts now!", 28f);
         PanelBuilder.Button("AskFriendsButton", box.Transform, new Vector2(-130f, -130f), new Vector2(230f, 80f), "Ask Friends", PanelBuilder.Blue,
             panel.OnAskFriendsClicked);

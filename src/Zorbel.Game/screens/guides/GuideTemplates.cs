@@ -62,6 +62,8 @@ internal static class GuideTemplates
         root.AddComponent<Image>().Color = PanelBuilder.Cover;
         GuidInfoPanelScript panel = root.AddComponent<GuidInfoPanelScript>();
 
+        Image frame = UIFactory.Image("Frame", root.Transform, new Vector2(0f, 40f), new Vector2(592f, 572f), color: ScreenKit.Brown);
+        frame.RaycastTarget = false;
         Image box = UIFactory.Image("Box", root.Transform, new Vector2(0f, 40f), new Vector2(580f, 560f), color: PanelBuilder.Box);
         panel.m_strGuidInfoText = PanelBuilder.Label("GuidInfoText", box.Transform, new Vector2(0f, 190f), new Vector2(520f, 130f), "", 30f, wrap: true);
 

@@ -16,7 +16,7 @@ internal static partial class PanelTemplates
         PanelBuilder.Label("NotificationLabel", box.Transform, new Vector2(-60f, 90f), new Vector2(320f, 60f), "Notifications", 30f);
         Button toggle = UIFactory.Button("NotificationButton", box.Transform, new Vector2(170f, 90f), new Vector2(64f, 64f), onClick: panel.OnNotificationClicked);
         toggle.GetComponent<Image>()!.Color = PanelBuilder.Inset;
-        Button check = UIFactory.Button("notificationCheck", toggle.Transform, Vector2.Zero, new Vector2(44f, 44f), onClick: panel.OnCheckClicked);
+        Button check = UIFactory.Button("notificationCheck", toggle.Transform, Vector2.Zero, new Vector2(48f, 48f), ScreenSprites.Check, panel.OnCheckClicked);
         check.GetComponent<Image>()!.Color = PanelBuilder.Green;
         panel.notificationCheck = check.GameObject;
         PanelBuilder.Button("MailButton", box.Transform, new Vector2(0f, -20f), new Vector2(300f, 76f), "Support Mail", PanelBuilder.Orange, panel.OnMailClicked);
@@ -35,7 +35,7 @@ internal static partial class PanelTemplates
         panel.scrollContent = scroll.Content;
         Button all = UIFactory.Button("CheckAllButton", box.Transform, new Vector2(-170f, -290f), new Vector2(64f, 64f), onClick: panel.OnCheckAllClicked);
         all.GetComponent<Image>()!.Color = PanelBuilder.Inset;
-        Image mark = UIFactory.Image("CheckAllMark", all.Transform, Vector2.Zero, new Vector2(44f, 44f), color: PanelBuilder.Green);
+        Image mark = UIFactory.Image("CheckAllMark", all.Transform, Vector2.Zero, new Vector2(48f, 48f), ScreenSprites.Check, PanelBuilder.Green);
         mark.RaycastTarget = false;
         panel.checkAllMark = mark.GameObject;
         PanelBuilder.Label("CheckAllLabel", box.Transform, new Vector2(-80f, -290f), new Vector2(120f, 50f), "All", 28f);
@@ -52,13 +52,13 @@ internal static partial class PanelTemplates
         Image avatar = UIFactory.Image("AvatarImage", root.Transform, new Vector2(-200f, 0f), new Vector2(84f, 84f), color: PanelBuilder.Blue);
         avatar.RaycastTarget = false;
         avatar.GameObject.SetActive(false);
-        PanelBuilder.Label("FromName", root.Transform, new Vector2(-20f, 22f), new Vector2(260f, 40f), "", 26f, PanelBuilder.Gold);
+        PanelBuilder.Label("FromName", root.Transform, new Vector2(-20f, 22f), new Vector2(260f, 40f), "", 26f);
         PanelBuilder.Label("Description", root.Transform, new Vector2(-20f, -22f), new Vector2(260f, 40f), "", 22f);
-        Image picture = UIFactory.Image("Image", root.Transform, new Vector2(140f, 0f), new Vector2(60f, 60f), color: PanelBuilder.Red);
+        Image picture = UIFactory.Image("Image", root.Transform, new Vector2(140f, 0f), new Vector2(60f, 60f), ScreenSprites.Heart);
         picture.RaycastTarget = false;
-        Image box = UIFactory.Image("CheckBox", root.Transform, new Vector2(215f, 0f), new Vector2(54f, 54f), color: PanelBuilder.Box);
+        Image box = UIFactory.Image("CheckBox", root.Transform, new Vector2(215f, 0f), new Vector2(54f, 54f), ScreenSprites.Round, PanelBuilder.Box);
         box.RaycastTarget = false;
-        Image check = UIFactory.Image("CheckImage", root.Transform, new Vector2(215f, 0f), new Vector2(38f, 38f), color: PanelBuilder.Green);
+        Image check = UIFactory.Image("CheckImage", root.Transform, new Vector2(215f, 0f), new Vector2(44f, 44f), ScreenSprites.Check, PanelBuilder.Green);
         check.RaycastTarget = false;
     }
 }
