@@ -67,7 +67,11 @@ public sealed class StartClimbLevelScript : PopPanel
     {
         base.InitAndShow();
         if (m_targets == null || m_targets.Count == 0)
+        {
+            // A step level without a target row: the panel shows no target rather than an empty picture.
+            targetImage?.GameObject.SetActive(false);
             return;
+        }
         int left = DBHandler.instance.nClimbLevelLeft;
         if (levelTitle != null)
             levelTitle.Content = string.Format(CultureInfo.InvariantCulture, "{0} Levels Left", left);

@@ -51,6 +51,7 @@ internal static class GuideTemplates
             return;
         s_registered = true;
         Templates.Register(GuidInfoPanelScript.TemplatePath, BuildPanel);
+        Templates.Register("prefabs/Panel/GuidInfo2Panel", BuildPointingPanel);
         foreach ((string name, Color color) in s_effects)
             Templates.Register("prefabs/guideEffects/" + name, root => BuildEffect(root, color));
     }
@@ -81,6 +82,20 @@ internal static class GuideTemplates
         Button button = PanelBuilder.Button("StartButton", box.Transform, new Vector2(0f, -210f), new Vector2(240f, 80f), "Start", PanelBuilder.Green,
             panel.OnStartClicked, 34f);
         panel.m_strGuidButtonText = button.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+    }
+
+    /// <summary>No cover: the player plays through it; a hand and a text box that the panel places over the board.</summary>
+    private static void BuildPointingPanel(GameObject root)
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<GuidInfo2PanelScript>();
+        Image hand = UIFactory.Image("Hand", root.Transform, Vector2.Zero, new Vector2(70f, 90f), color: ScreenKit.Cream);
+        hand.RaycastTarget = false;
+        UIFactory.Image("Finger", hand.Transform, new Vector2(-10f, 40f), new Vector2(24f, 50f), color: ScreenKit.Cream).RaycastTarget = false;
+        Image box = UIFactory.Image("InfoBox", root.Transform, Vector2.Zero, new Vector2(460f, 110f), color: PanelBuilder.Box);
+        box.RaycastTarget = false;
+        Text text = PanelBuilder.Label("Text", box.Transform, Vector2.Zero, new Vector2(430f, 100f), "", 26f, wrap: true);
+        text.RaycastTarget = false;
     }
 
     private static void BuildExample(RectTransform parent, GuidInfoPanelScript panel, string name, Color[] colors, string effects)

@@ -91,4 +91,20 @@ public sealed class GuidePanelTests : IDisposable
         World.Step(0.02f);
         Assert.False(EngineObject.IsAlive(guide));
     }
+
+    [Fact]
+    public void The_pointing_guide_holds_the_board_to_its_cell_until_the_board_closes_it()
+    {
+        RamData.level = 1;
+        m_board.m_bGuidTime = false;
+        QuibUtil.InitTileMapInstance(m_board);
+        GuidInfo2PanelScript.CloseGuide2Panel();
+        GuidInfo2PanelScript hand = GuidInfo2PanelScript.CreateAndShow(new GameObject("Canvas"), 1)!;
+        Assert.True(m_board.m_bGuid2Time);
+        Assert.Equal(1, m_board.m_nCurGuid2Index);
+        GuidInfo2PanelScript.CloseGuide2Panel();
+        Assert.False(m_board.m_bGuid2Time);
+        World.Step(0.02f);
+        Assert.False(EngineObject.IsAlive(hand));
+    }
 }
