@@ -1,5 +1,6 @@
 using Zorbel.Engine;
 using Zorbel.Engine.UI;
+using Zorbel.Game.Presentation;
 using Zorbel.Game.Services;
 using Zorbel.Game.Tests.Screens.Panels;
 
@@ -16,6 +17,8 @@ public abstract class MapFixture : PanelFixture
         foreach (string scene in new[] { ScreenFlow.GameScene, ScreenFlow.MapScene, "(elsewhere)" })
             SceneManager.Register(scene, () => new GameObject("(" + scene + ")"));
         SceneManager.LoadSceneNow("(elsewhere)");
+        // The effect pool is the presentation's to test; the map finds it filled, as on any visit after the first.
+        EffectCache.m_bInitedFlag = true;
     }
 
     public override void Dispose()
@@ -23,6 +26,8 @@ public abstract class MapFixture : PanelFixture
         SocialSdk.Current = new SocialSdk();
         base.Dispose();
         SelectLevelScript.mScrollContentPosition = null;
+        EffectCache.m_bInitedFlag = false;
+        PopPanelCache.ResetCache();
     }
 
     /// <summary>Builds the map scene as it opens and runs its first frame.</summary>
