@@ -26,6 +26,8 @@ public sealed partial class LevelDataMapUtil
         int line = QuibUtil.getQuibLine();
         if (line >= 0 || tileMap.m_bQuibLevel)
             waterRise(line + 1 - (tileMap.MapSize.Y * 0.5f + 0.5f));
+        if (Util.isNeedDirTip(RamData.level))
+            GameObject.AddComponent<GridDirObj>();
     }
 
     /// <summary>The initial fill: every cell that needs a piece gets a random one that makes no run of three or 2 × 2 square.</summary>
