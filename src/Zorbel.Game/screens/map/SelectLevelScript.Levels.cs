@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zorbel.Engine;
 using Zorbel.Engine.UI;
+using Zorbel.Game.Presentation;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
@@ -129,7 +130,8 @@ public sealed partial class SelectLevelScript
     }
 
     /// <summary>Height of the interface's reference resolution.</summary>
-    public float ReferenceHeight => GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? 960f;
+    public float ReferenceHeight
+        => MultiScreenScript.instance != null ? MultiScreenScript.instance.referenceResolution.Y : GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? 960f;
 
     /// <summary>Shows a profile picture on an avatar's "AvatarImage", or the plain face without one.</summary>
     /// <remarks>The interface draws pictures from packaged files only, so a downloaded picture shows as the bright face of a known player.</remarks>
