@@ -12,24 +12,23 @@ internal static class GuideTemplates
     public const float WaterRestTop = 30f;
     public const float WaterRisenTop = 95f;
 
-    private static readonly Color s_piece = new(0.9f, 0.35f, 0.35f);
-    private static readonly Color s_other = new(0.45f, 0.75f, 0.4f);
-    private static readonly Color s_bottle = new(0.55f, 0.8f, 0.95f);
-    private static readonly Color s_jam = new(0.75f, 0.2f, 0.45f);
-    private static readonly Color s_ice = new(0.8f, 0.93f, 1f);
-    private static readonly Color s_bear = new(0.7f, 0.5f, 0.3f);
-    private static readonly Color s_booster = new(1f, 0.85f, 0.3f);
+    private const string Piece = "tiles/elem1";
+    private const string Other = "tiles/elem3";
+    private const string Bottle = "tiles/elem4_bottle";
+    private const string Jam = "tiles/jam";
+    private const string Ice = "tiles/ice2";
+    private const string Bear = "tiles/bear2_1";
 
-    /// <summary>Each example: its markers' colours from left to right and the event its animation sends halfway through.</summary>
-    private static readonly (string name, Color[] markers, string effects)[] s_examples =
+    /// <summary>Each example: its markers' pictures from left to right and the event its animation sends halfway through.</summary>
+    private static readonly (string name, string[] markers, string effects)[] s_examples =
     {
-        ("guide_bottle", new[] { s_piece, s_piece, s_piece, s_bottle, s_bottle }, "Guide_elem_crush:0,1,2;Guide_elem2bottle_crush:3,4"),
-        ("guide_jam", new[] { s_jam, s_piece, s_piece, s_piece, s_other }, "Guide_elem_crush:1,2,3;Guide_jam_spread:1,2,3"),
-        ("guide_booster1", new[] { s_other, s_piece, s_booster, s_other, s_piece }, "Guide_booster_hit:2"),
-        ("guide_bear", new[] { s_piece, s_piece, s_piece, s_bear, s_bear }, "Guide_elem_crush:0,1,2"),
-        ("guide_rabbit", new[] { s_ice, s_ice, s_ice, s_ice, s_ice }, "Guide_ice_crush:0,1,2,3,4"),
-        ("guide_booster2", new[] { s_piece, s_other, s_booster, s_other, s_piece }, "Guide_booster_hit:2;Guide_line_blast:0,1,3,4"),
-        ("guide_booster3", new[] { s_piece, s_other, s_piece, s_booster, s_piece }, "Guide_booster_hit:3;Guide_elem_crush:0,2,4"),
+        ("guide_bottle", new[] { Piece, Piece, Piece, Bottle, Bottle }, "Guide_elem_crush:0,1,2;Guide_elem2bottle_crush:3,4"),
+        ("guide_jam", new[] { Jam, Piece, Piece, Piece, Other }, "Guide_elem_crush:1,2,3;Guide_jam_spread:1,2,3"),
+        ("guide_booster1", new[] { Other, Piece, "ui/booster/item1", Other, Piece }, "Guide_booster_hit:2"),
+        ("guide_bear", new[] { Piece, Piece, Piece, Bear, Other }, "Guide_elem_crush:0,1,2"),
+        ("guide_rabbit", new[] { Ice, Ice, Ice, Ice, Ice }, "Guide_ice_crush:0,1,2,3,4"),
+        ("guide_booster2", new[] { Piece, Other, "ui/booster/item2", Other, Piece }, "Guide_booster_hit:2;Guide_line_blast:0,1,3,4"),
+        ("guide_booster3", new[] { Piece, Other, Piece, "ui/booster/item3", Piece }, "Guide_booster_hit:3;Guide_elem_crush:0,2,4"),
     };
 
     private static readonly (string name, Color color)[] s_effects =
@@ -76,7 +75,7 @@ internal static class GuideTemplates
         panel.m_goQuib1 = water.GameObject;
 
         RectTransform examples = UIFactory.Element("guideEffects", root.Transform, new Vector2(0f, 30f), new Vector2(500f, 220f));
-        foreach ((string name, Color[] markers, string effects) in s_examples)
+        foreach ((string name, string[] markers, string effects) in s_examples)
             BuildExample(examples, panel, name, markers, effects);
 
         Button button = PanelBuilder.Button("StartButton", box.Transform, new Vector2(0f, -210f), new Vector2(240f, 80f), "Start", PanelBuilder.Green,
@@ -98,16 +97,16 @@ internal static class GuideTemplates
         text.RaycastTarget = false;
     }
 
-    private static void BuildExample(RectTransform parent, GuidInfoPanelScript panel, string name, Color[] colors, string effects)
+    private static void BuildExample(RectTransform parent, GuidInfoPanelScript panel, string name, string[] sprites, string effects)
     {
         RectTransform example = UIFactory.Element(name, parent.Transform, Vector2.Zero, parent.SizeDelta);
         GuidEffectScript script = example.GameObject.AddComponent<GuidEffectScript>();
         script.m_guidPanel = panel;
         var clip = new AnimationClip(name, loop: true, length: 3f);
-        for (int i = 0; i < colors.Length; i++)
+        for (int i = 0; i < sprites.Length; i++)
         {
-            float x = (i - (colors.Length - 1) * 0.5f) * 86f;
-            Image marker = UIFactory.Image("elem" + i, example.Transform, new Vector2(x, 20f), new Vector2(70f, 70f), color: colors[i]);
+            float x = (i - (sprites.Length - 1) * 0.5f) * 86f;
+            Image marker = UIFactory.Image("elem" + i, example.Transform, new Vector2(x, 20f), new Vector2(80f, 80f), sprites[i]);
             marker.RaycastTarget = false;
             script.m_goElem[i] = marker.GameObject;
             clip.Scale(marker.GameObject.Name, (0f, Vector3.One), (0.8f, new Vector3(1.15f)), (1f, new Vector3(0.2f)), (1.6f, new Vector3(0.2f)), (2.4f, Vector3.One));
