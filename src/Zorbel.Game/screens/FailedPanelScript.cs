@@ -82,6 +82,7 @@ public sealed class FailedPanelScript : PopPanel
     {
         RamData.enterSelectLevel = action;
         setShow(false);
+        ScreenFlow.ShowInterstitial();
         TimedSteps.After(this, 0.5f, () => ScreenFlow.LeaveFor(ScreenFlow.MapScene));
     }
 }

@@ -96,5 +96,9 @@ public sealed class LevelCompleteScript : PopPanel
         DelayNext();
     }
 
-    private void DelayNext() => TimedSteps.After(this, 0.5f, () => ScreenFlow.LeaveFor(ScreenFlow.MapScene));
+    private void DelayNext()
+    {
+        ScreenFlow.ShowInterstitial();
+        TimedSteps.After(this, 0.5f, () => ScreenFlow.LeaveFor(ScreenFlow.MapScene));
+    }
 }

@@ -1,4 +1,5 @@
 using Zorbel.Engine;
+using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 
@@ -14,5 +15,12 @@ public static class ScreenFlow
     {
         PopPanel.ClearPopPanels();
         SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>Asks for an interstitial advertisement; one shows only when one is due and loaded.</summary>
+    public static void ShowInterstitial()
+    {
+        if (EngineObject.IsAlive(AdManager.instance))
+            AdManager.instance.ShowInterstitial();
     }
 }
