@@ -19,6 +19,9 @@ public abstract class ScreenFixture : SaveGameFixture
         Db = new GameObject("DontDestroy").AddComponent<DBHandler>();
         Db.GameObject.AddComponent<NotificationCenter>();
         RamData.level = 1;
+        // The level tables as shipped, whatever an earlier test put in their place.
+        LevelDropParamLoader.Reset();
+        LevelTargetInfoLoader.Reset();
         foreach (string scene in new[] { ScreenFlow.MapScene, ScreenFlow.ClimbScene })
         {
             if (!SceneManager.IsRegistered(scene))
