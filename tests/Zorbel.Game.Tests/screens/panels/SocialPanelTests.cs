@@ -37,6 +37,9 @@ public sealed class SocialPanelTests : PanelFixture
         Assert.True(Db.notification);
         Assert.True(info.notificationCheck.ActiveSelf);
         Assert.Equal(writes + 2, Preferences.Store.WriteCount);
+
+        Press(info, "Box/MailButton");
+        Assert.Equal("mailto:support@zorbel.example?subject=Zorbel%20Of%20Android%20Support", PhoneLinks.lastOpened);
     }
 
     [Fact]
