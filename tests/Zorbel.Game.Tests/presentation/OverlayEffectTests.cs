@@ -128,3 +128,32 @@ public sealed class OverlayEffectTests : IDisposable
         Assert.True(mark == null);
     }
 }
+
+public sealed class MapBlinkTests : IDisposable
+{
+    public MapBlinkTests() => World.Reset();
+
+    public void Dispose() => World.Reset();
+
+    [Theory]
+    [InlineData("sm_eye", true)]
+    [InlineData("sm_blackeye", true)]
+    [InlineData("sm_tree", false)]
+    public void A_decoration_blinks_only_when_it_has_eyes(string name, bool blinks)
+    {
+        SelectLevelSceneEffectObj eyes = new GameObject("deco").AddComponent<SelectLevelSceneEffectObj>();
+        eyes.m_strEffectName = name;
+        bool blinked = false;
+        for (int i = 0; i < 3000 && !blinked; i++)
+        {
+            World.Step(Zorbel.Engine.Time.FixedStep);
+            blinked = eyes.m_nPlayMode != 0;
+        }
+        Assert.Equal(blinks, blinked);
+        if (!blinks)
+            return;
+        for (int i = 0; i < 8; i++)
+            World.Step(Zorbel.Engine.Time.FixedStep);
+        Assert.Equal(0, eyes.m_nPlayMode);
+    }
+}
