@@ -59,21 +59,22 @@ public static class MapTemplates
     /// <summary>The start panel: title, the empty star row, the target's icon and task, Play and close.</summary>
     public static void BuildStartPanel(GameObject root)
     {
-        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 600f), "Level");
+        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 760f), "Level");
         var panel = new StartPanelScript { levelTitle = ScreenKit.FindDeep<Text>(box.Transform, "Title") };
-        Transform stars = UIFactory.Element("StarsContainer", box.Transform, new Vector2(0f, 160f), new Vector2(300f, 80f)).Transform;
+        Transform stars = UIFactory.Element("StarsContainer", box.Transform, new Vector2(0f, 240f), new Vector2(300f, 80f)).Transform;
         for (int k = 0; k < 3; k++)
             UIFactory.Image("Star" + (k + 1), stars, new Vector2((k - 1) * 90f, k == 1 ? 10f : 0f), new Vector2(76f, 76f), ScreenSprites.Star)
                 .RaycastTarget = false;
         panel.starsContainer = stars;
-        ScreenKit.Label("TargetLabel", box.Transform, new Vector2(0f, 100f), new Vector2(440f, 40f), "Target", 30f, ScreenKit.Brown);
-        panel.targetImage = UIFactory.Image("TargetImage", box.Transform, new Vector2(0f, 10f), new Vector2(120f, 120f));
+        ScreenKit.Label("TargetLabel", box.Transform, new Vector2(0f, 180f), new Vector2(440f, 40f), "Target", 30f, ScreenKit.Brown);
+        panel.targetImage = UIFactory.Image("TargetImage", box.Transform, new Vector2(0f, 90f), new Vector2(120f, 120f));
         panel.targetImage.RaycastTarget = false;
-        panel.targetDescription = ScreenKit.Label("TargetDescription", box.Transform, new Vector2(0f, -95f), new Vector2(440f, 80f), "", 30f,
+        panel.targetDescription = ScreenKit.Label("TargetDescription", box.Transform, new Vector2(0f, -15f), new Vector2(440f, 80f), "", 30f,
             ScreenKit.Brown);
         panel.targetDescription.Wrap = true;
-        ScreenKit.LabelledButton("Button_start", box.Transform, new Vector2(0f, -210f), new Vector2(240f, 90f), "Play", ScreenKit.Green,
+        ScreenKit.LabelledButton("Button_start", box.Transform, new Vector2(0f, -125f), new Vector2(240f, 90f), "Play", ScreenKit.Green,
             panel.OnStartClicked, 40f);
+        RankStripTemplates.Build(box.Transform, new Vector2(0f, -275f));
         Vector2 corner = box.SizeDelta * 0.5f - new Vector2(34f, 34f);
         Button close = UIFactory.Button("Button_close", box.Transform, corner, new Vector2(60f, 60f), ScreenSprites.Round, panel.OnCloseClicked);
         close.GetComponent<Image>()!.Color = Color.FromBytes(214, 64, 52);

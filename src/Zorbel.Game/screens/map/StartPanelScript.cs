@@ -24,6 +24,9 @@ public sealed class StartPanelScript : PopPanel
     public Text? targetDescription;
     public Image? targetImage;
 
+    /// <summary>The friends' ranking strip inside the panel, found when it opens.</summary>
+    public FBTopListScript? mFBTopListScript;
+
     /// <summary>The level shown.</summary>
     public int mLevel;
 
@@ -66,9 +69,11 @@ public sealed class StartPanelScript : PopPanel
     public void InitAndShow(List<TargetInfo> targets)
     {
         base.InitAndShow();
+        mFBTopListScript = GameObject.GetComponentInChildren<FBTopListScript>(true);
         if (levelTitle != null)
             levelTitle.Content = string.Format(CultureInfo.InvariantCulture, "Level {0}", mLevel);
         SetStarsCount(0);
+        mFBTopListScript?.Show(mLevel);
         if (targets.Count == 0)
         {
             // A level without a row in the target table: no icon, and a plain invitation instead of a task.

@@ -16,7 +16,7 @@ public abstract class MapFixture : PanelFixture
         Db.GameObject.AddComponent<AdManager>();
         foreach (string scene in new[] { ScreenFlow.GameScene, ScreenFlow.MapScene, "(elsewhere)" })
             SceneManager.Register(scene, () => new GameObject("(" + scene + ")"));
-        SceneManager.LoadSceneNow("(elsewhere)");
+        World.DontDestroyOnLoad(Db.GameObject);
         // The effect pool is the presentation's to test; the map finds it filled, as on any visit after the first.
         EffectCache.m_bInitedFlag = true;
     }
