@@ -155,6 +155,9 @@ public sealed class SendMessagesScript : PopPanel
         }
     }
 
+    /// <summary>A panel closed by the back key stops observing when it goes.</summary>
+    protected override void OnDestroy() => NotificationCenter.defaultCenter?.RemoveObserver(this);
+
     private void close()
     {
         HideAndDestroy();
