@@ -87,8 +87,8 @@ public static class InLevelPanelTemplates
     {
         RectTransform box = PanelFrame.Build(root, new Vector2(520f, 560f), "Level");
         var panel = new FailedPanelScript { levelTitle = Title(box) };
-        ScreenKit.Label("Failed", box.Transform, new Vector2(0f, 160f), new Vector2(460f, 50f), "Level failed", 40f, ScreenKit.Brown);
-        panel.failedDescriptionText = ScreenKit.Label("Description", box.Transform, new Vector2(0f, 70f), new Vector2(440f, 90f), "", 30f,
+        ScreenKit.Label("Failed", box.Transform, new Vector2(0f, 140f), new Vector2(460f, 50f), "Level failed", 40f, ScreenKit.Brown);
+        panel.failedDescriptionText = ScreenKit.Label("Description", box.Transform, new Vector2(0f, 60f), new Vector2(440f, 90f), "", 30f,
             ScreenKit.Brown);
         panel.failedDescriptionText.Wrap = true;
         panel.targetContainer = UIFactory.Element("TargetContainer", box.Transform, new Vector2(0f, 0f), new Vector2(10f, 10f)).Transform;
