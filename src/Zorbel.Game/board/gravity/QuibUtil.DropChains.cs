@@ -38,68 +38,36 @@ public static partial class QuibUtil
     }
 
     /// <summary>Key of the cell a piece on (nRow, nCol) moves to, or a negative code (−1 no chain, −2 dry tail, −3 liquid surface, −4 dry over liquid, −5 liquid entry).</summary>
-    public static int getNextDirKey(int nRow, int nCol)
-    {
-        int width = boardWidth();
-        // A run of gaps is stepped over; the walk only goes one way along the chain, so its length bounds it.
-        for (int guard = boardCellCount() + 1; guard > 0; guard--)
-        {
-            int index = getDirIndex(nRow, nCol);
-            if (index < 0)
-                return -1;
-            List<Tile> chain = chainOfGrid(nRow, nCol)!;
-            Tile candidate;
-            if (SwapCookieUtil.isWaterKey(nCol + nRow * width))
-            {
-                if (index == 0)
-                    return -5;
-                candidate = chain[index - 1];
-                if (!SwapCookieUtil.isWaterKey(keyOf(candidate)))
-                    return -3;
-            }
-            else
-            {
-                if (index == chain.Count - 1)
-                    return -2;
-                candidate = chain[index + 1];
-                if (SwapCookieUtil.isWaterKey(keyOf(candidate)))
-                    return -4;
-            }
-            if (!isMeta2Grid(candidate.m_nRow, candidate.m_nCol))
-                return keyOf(candidate);
-            nRow = candidate.m_nRow;
-            nCol = candidate.m_nCol;
-        }
-        return -1;
-    }
+    public static int getNextDirKey(int nRow, int nCol) => stepAlongChain(nRow, nCol, downstream: true, liquidEndCode: -5);
 
     /// <summary>Key of the cell a piece on (nRow, nCol) comes from, or a negative code (−1 no chain, −2 dry entry or liquid tail, −3 fed from dry, −4 fed from liquid).</summary>
-    public static int getPreDirKey(int nRow, int nCol)
+    public static int getPreDirKey(int nRow, int nCol) => stepAlongChain(nRow, nCol, downstream: false, liquidEndCode: -2);
+
+    /// <summary>
+    /// The neighbouring cell along the chain, downstream or upstream, with gaps stepped over. Under the liquid pieces
+    /// rise, so there the chain is walked the other way; an end of the chain answers −2 in the dry and
+    /// <paramref name="liquidEndCode"/> under the liquid.
+    /// </summary>
+    private static int stepAlongChain(int nRow, int nCol, bool downstream, int liquidEndCode)
     {
         int width = boardWidth();
+        // The walk only goes one way along the chain, so its length bounds it.
         for (int guard = boardCellCount() + 1; guard > 0; guard--)
         {
             int index = getDirIndex(nRow, nCol);
             if (index < 0)
                 return -1;
             List<Tile> chain = chainOfGrid(nRow, nCol)!;
-            Tile candidate;
-            if (SwapCookieUtil.isWaterKey(nCol + nRow * width))
-            {
-                if (index == chain.Count - 1)
-                    return -2;
-                candidate = chain[index + 1];
-                if (!SwapCookieUtil.isWaterKey(keyOf(candidate)))
-                    return -3;
-            }
-            else
-            {
-                if (index == 0)
-                    return -2;
-                candidate = chain[index - 1];
-                if (SwapCookieUtil.isWaterKey(keyOf(candidate)))
-                    return -4;
-            }
+            bool liquid = SwapCookieUtil.isWaterKey(nCol + nRow * width);
+            int next = index + (downstream != liquid ? 1 : -1);
+            if (next < 0 || next >= chain.Count)
+                return liquid ? liquidEndCode : -2;
+            Tile candidate = chain[next];
+            bool candidateLiquid = SwapCookieUtil.isWaterKey(keyOf(candidate));
+            if (liquid && !candidateLiquid)
+                return -3;
+            if (!liquid && candidateLiquid)
+                return -4;
             if (!isMeta2Grid(candidate.m_nRow, candidate.m_nCol))
                 return keyOf(candidate);
             nRow = candidate.m_nRow;

@@ -37,12 +37,7 @@ public sealed class LevelDropParamLoader
     /// <summary>Reads the rows of the table; a row of the wrong width ends the reading, keeping the rows before it.</summary>
     public void Init(string? text)
     {
-        if (text is null)
-        {
-            CookieLog.Log("no level table " + ResourcePath);
-            return;
-        }
-        foreach (string[] cells in LevelTableText.Rows(text))
+        foreach (string[] cells in LevelTableText.Rows(text, ResourcePath))
         {
             if (cells.Length != Columns)
             {
@@ -51,9 +46,8 @@ public sealed class LevelDropParamLoader
             }
             var row = new LEVELDROPPARAM();
             var numbers = new float[Columns - 2];
-            bool numeric = LevelTableText.TryInt(cells[0], out row.nLevelID) & LevelTableText.TryInt(cells[1], out row.nMoves);
-            for (int i = 0; i < numbers.Length; i++)
-                numeric &= LevelTableText.TryFloat(cells[i + 2], out numbers[i]);
+            bool numeric = LevelTableText.TryInt(cells[0], out row.nLevelID) & LevelTableText.TryInt(cells[1], out row.nMoves)
+                & LevelTableText.TryFloats(cells, 2, numbers);
             if (!numeric)
             {
                 CookieLog.Log("LevelDropParamLoader: a row with a cell that is no number, skipped: " + string.Join(",", cells));

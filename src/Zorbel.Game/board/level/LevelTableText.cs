@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 
@@ -21,6 +22,38 @@ public static class LevelTableText
                 rows.Add(lines[i].Split(','));
         }
         return rows;
+    }
+
+    /// <summary>The rows of a table resource; a missing resource is logged and has none.</summary>
+    public static List<string[]> Rows(string? text, string resourcePath, int fewestLineFeedPieces = 2)
+    {
+        if (text is null)
+        {
+            CookieLog.Log("no level table " + resourcePath);
+            return [];
+        }
+        return Rows(text, fewestLineFeedPieces);
+    }
+
+    /// <summary>
+    /// Reads the cells from <paramref name="first"/> on into <paramref name="numbers"/>, as many as both hold (the
+    /// numbers past a short row keep their values); false when a cell read is no integer.
+    /// </summary>
+    public static bool TryInts(string[] cells, int first, int[] numbers)
+    {
+        bool numeric = true;
+        for (int i = 0; i < numbers.Length && first + i < cells.Length; i++)
+            numeric &= TryInt(cells[first + i], out numbers[i]);
+        return numeric;
+    }
+
+    /// <summary>Reads the cells from <paramref name="first"/> on into <paramref name="numbers"/> as decimals, as many as both hold; false when a cell read is no number.</summary>
+    public static bool TryFloats(string[] cells, int first, float[] numbers)
+    {
+        bool numeric = true;
+        for (int i = 0; i < numbers.Length && first + i < cells.Length; i++)
+            numeric &= TryFloat(cells[first + i], out numbers[i]);
+        return numeric;
     }
 
     /// <summary>An integer cell, white space around it allowed.</summary>

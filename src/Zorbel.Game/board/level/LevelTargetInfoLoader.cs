@@ -30,19 +30,12 @@ public sealed class LevelTargetInfoLoader
     /// <summary>Reads the rows; a row of another width is logged and read all the same, missing flags reading 0.</summary>
     public void Init(string? text)
     {
-        if (text is null)
-        {
-            CookieLog.Log("no level table " + ResourcePath);
-            return;
-        }
-        foreach (string[] cells in LevelTableText.Rows(text))
+        foreach (string[] cells in LevelTableText.Rows(text, ResourcePath))
         {
             if (cells.Length != Columns)
                 CookieLog.Log("-----------Init()--error??? (LevelTargetInfoLoader)-----");
             var flags = new int[Columns - 1];
-            bool numeric = LevelTableText.TryInt(cells[0], out int id);
-            for (int i = 0; i < flags.Length && i + 1 < cells.Length; i++)
-                numeric &= LevelTableText.TryInt(cells[i + 1], out flags[i]);
+            bool numeric = LevelTableText.TryInt(cells[0], out int id) & LevelTableText.TryInts(cells, 1, flags);
             if (!numeric)
             {
                 CookieLog.Log("LevelTargetInfoLoader: a row with a cell that is no number, skipped: " + string.Join(",", cells));

@@ -32,19 +32,12 @@ public sealed class SubLevelTargetParamLoader
     /// <summary>Reads the rows; a row of another width is logged and read all the same.</summary>
     public void Init(string? text)
     {
-        if (text is null)
-        {
-            CookieLog.Log("no level table " + ResourcePath);
-            return;
-        }
-        foreach (string[] cells in LevelTableText.Rows(text, fewestLineFeedPieces: 9))
+        foreach (string[] cells in LevelTableText.Rows(text, ResourcePath, fewestLineFeedPieces: 9))
         {
             if (cells.Length != Columns)
                 CookieLog.Log("Init()--error??? (SubLevelTargetParamLoader)");
             var numbers = new int[Columns];
-            bool numeric = cells.Length >= 2;
-            for (int i = 0; i < Columns && i < cells.Length; i++)
-                numeric &= LevelTableText.TryInt(cells[i], out numbers[i]);
+            bool numeric = cells.Length >= 2 & LevelTableText.TryInts(cells, 0, numbers);
             if (!numeric)
             {
                 CookieLog.Log("SubLevelTargetParamLoader: a row without its level and board numbers, skipped: " + string.Join(",", cells));

@@ -141,61 +141,39 @@ public static partial class SwapCookieUtil
     }
 
     /// <summary>Whether a member of the shape lies in a line of five or more that passes the reward test; the result holds that line.</summary>
-    public static bool isCanAutoMatch5(ref List<Tile> chain, ref List<Tile> result)
-    {
-        foreach (Tile member in chain.ToArray())
-        {
-            var h = new List<Tile>();
-            var v = new List<Tile>();
-            getHorizontalChain(member, h);
-            getVerticalChain(member, v);
-            var line = new List<Tile>();
-            if (get5PlusChain(ref h, ref v, ref line))
-            {
-                result = line;
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool isCanAutoMatch5(ref List<Tile> chain, ref List<Tile> result) => memberShape(chain, get5PlusChain, ref result, out _);
 
     /// <summary>Whether a member of the shape lies in a T or L; the result holds that shape.</summary>
-    public static bool isCanAutoMatchT(ref List<Tile> chain, ref List<Tile> result)
+    public static bool isCanAutoMatchT(ref List<Tile> chain, ref List<Tile> result) => memberShape(chain, getTChain, ref result, out _);
+
+    /// <summary>Whether a member lies in a line of exactly four; <paramref name="bVflag"/> is set when that member's horizontal run has four.</summary>
+    public static bool isCanAutoMatch4(ref List<Tile> chain, ref List<Tile> result, out bool bVflag)
     {
-        foreach (Tile member in chain.ToArray())
+        bool found = memberShape(chain, get4Chain, ref result, out int horizontalCount);
+        bVflag = found && horizontalCount == 4;
+        return found;
+    }
+
+    private delegate bool RunShapeFinder(ref List<Tile> horizontal, ref List<Tile> vertical, ref List<Tile> shape);
+
+    /// <summary>The first member, in the order of the chain, whose two runs make the shape; the result holds that shape.</summary>
+    private static bool memberShape(List<Tile> chain, RunShapeFinder find, ref List<Tile> result, out int horizontalCount)
+    {
+        foreach (Tile member in chain)
         {
             var h = new List<Tile>();
             var v = new List<Tile>();
             getHorizontalChain(member, h);
             getVerticalChain(member, v);
             var shape = new List<Tile>();
-            if (getTChain(ref h, ref v, ref shape))
+            if (find(ref h, ref v, ref shape))
             {
+                horizontalCount = h.Count;
                 result = shape;
                 return true;
             }
         }
-        return false;
-    }
-
-    /// <summary>Whether a member lies in a line of exactly four; <paramref name="bVflag"/> is set when that member's horizontal run has four.</summary>
-    public static bool isCanAutoMatch4(ref List<Tile> chain, ref List<Tile> result, out bool bVflag)
-    {
-        bVflag = false;
-        foreach (Tile member in chain.ToArray())
-        {
-            var h = new List<Tile>();
-            var v = new List<Tile>();
-            getHorizontalChain(member, h);
-            getVerticalChain(member, v);
-            var line = new List<Tile>();
-            if (get4Chain(ref h, ref v, ref line))
-            {
-                bVflag = h.Count == 4;
-                result = line;
-                return true;
-            }
-        }
+        horizontalCount = 0;
         return false;
     }
 

@@ -6,31 +6,13 @@ namespace Zorbel.Game;
 public static partial class SwapCookieUtil
 {
     /// <summary>The horizontal run of same-kind pieces through <paramref name="tile"/>: the piece, then rightwards, then leftwards.</summary>
-    public static int getHorizontalChain(Tile? tile, List<Tile> chain)
-    {
-        chain.Clear();
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        if (tile == null || elem == null)
-            return 0;
-        TileMap map = QuibUtil.m_tileMapInstance;
-        int width = (int)map.MapSize.X;
-        int startX = map.getSubBoardStartX(), endX = map.getSubBoardEndX();
-        chain.Add(tile);
-        for (int col = tile.m_nCol + 1; col < endX; col++)
-        {
-            if (!takeSameKind(tile, elem, col + tile.m_nRow * width, chain))
-                break;
-        }
-        for (int col = tile.m_nCol - 1; col >= startX; col--)
-        {
-            if (!takeSameKind(tile, elem, col + tile.m_nRow * width, chain))
-                break;
-        }
-        return chain.Count;
-    }
+    public static int getHorizontalChain(Tile? tile, List<Tile> chain) => runThrough(tile, chain, horizontal: true);
 
     /// <summary>The vertical run through <paramref name="tile"/>: the piece, then upwards, then downwards.</summary>
-    public static int getVerticalChain(Tile? tile, List<Tile> chain)
+    public static int getVerticalChain(Tile? tile, List<Tile> chain) => runThrough(tile, chain, horizontal: false);
+
+    /// <summary>The run through the piece along one axis of the window: the piece, then the higher cells, then the lower ones.</summary>
+    private static int runThrough(Tile? tile, List<Tile> chain, bool horizontal)
     {
         chain.Clear();
         TileLayer? elem = QuibUtil.getLayerByName("elem");
@@ -38,16 +20,19 @@ public static partial class SwapCookieUtil
             return 0;
         TileMap map = QuibUtil.m_tileMapInstance;
         int width = (int)map.MapSize.X;
-        int startY = map.getSubBoardStartY(), endY = map.getSubBoardEndY();
+        int start = horizontal ? map.getSubBoardStartX() : map.getSubBoardStartY();
+        int end = horizontal ? map.getSubBoardEndX() : map.getSubBoardEndY();
+        int from = horizontal ? tile.m_nCol : tile.m_nRow;
+        int keyAt(int i) => horizontal ? i + tile.m_nRow * width : tile.m_nCol + i * width;
         chain.Add(tile);
-        for (int row = tile.m_nRow + 1; row < endY; row++)
+        for (int i = from + 1; i < end; i++)
         {
-            if (!takeSameKind(tile, elem, tile.m_nCol + row * width, chain))
+            if (!takeSameKind(tile, elem, keyAt(i), chain))
                 break;
         }
-        for (int row = tile.m_nRow - 1; row >= startY; row--)
+        for (int i = from - 1; i >= start; i--)
         {
-            if (!takeSameKind(tile, elem, tile.m_nCol + row * width, chain))
+            if (!takeSameKind(tile, elem, keyAt(i), chain))
                 break;
         }
         return chain.Count;
