@@ -24,6 +24,9 @@ public sealed class FailedPanelScript : PopPanel
     public Text? levelTitle;
     public Text? failedDescriptionText;
 
+    /// <summary>The friends' ranking strip among the panel's children, found when the panel shows.</summary>
+    public FBTopListScript? mFBTopListScript;
+
     /// <summary>Opens the panel under a parent; no targets (or none at all) means the player quit.</summary>
     public static FailedPanelScript? CreateAndShow(Transform? parent, List<TargetInfo>? targets)
     {
@@ -50,6 +53,7 @@ public sealed class FailedPanelScript : PopPanel
     public void InitAndShow(List<TargetInfo>? targets)
     {
         InitAndShow();
+        mFBTopListScript = GameObject.GetComponentInChildren<FBTopListScript>(true);
         if (levelTitle != null)
             levelTitle.Content = string.Format(CultureInfo.InvariantCulture, "Level {0}", RamData.level);
         ScreenKit.DestroyChildren(targetContainer);
@@ -59,6 +63,7 @@ public sealed class FailedPanelScript : PopPanel
         infinityLifeIcon?.SetActive(unlimited);
         limitedLifeIcon?.SetActive(!unlimited);
         setShow(true);
+        mFBTopListScript?.Show(RamData.level);
     }
 
     /// <summary>Retry: the map opens this level's start panel again.</summary>

@@ -39,10 +39,10 @@ public static class InLevelPanelTemplates
 
     public static void BuildLevelComplete(GameObject root)
     {
-        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 600f), "Level");
+        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 760f), "Level");
         var panel = new LevelCompleteScript { levelTitle = Title(box) };
         float[] xs = { -140f, 0f, 140f };
-        float[] ys = { 130f, 160f, 130f };
+        float[] ys = { 210f, 240f, 210f };
         Transform stars = UIFactory.Element("StarsContainer", box.Transform, Vector2.Zero, new Vector2(10f, 10f)).Transform;
         for (int i = 0; i < 3; i++)
             UIFactory.Image("Slot" + (i + 1), box.Transform, new Vector2(xs[i], ys[i]), new Vector2(120f, 120f), ScreenSprites.StarEmpty)
@@ -56,13 +56,14 @@ public static class InLevelPanelTemplates
             star.GameObject.AddComponent<Animator>().Controller = StarController;
         }
         panel.starsContainer = stars;
-        ScreenKit.Label("Praise", box.Transform, new Vector2(0f, 30f), new Vector2(460f, 50f), "Level complete!", 38f, ScreenKit.Brown);
-        ScreenKit.Label("ScoreLabel", box.Transform, new Vector2(0f, -30f), new Vector2(300f, 34f), "Score", 28f, ScreenKit.Brown);
-        panel.scoreText = ScreenKit.Label("Score", box.Transform, new Vector2(0f, -80f), new Vector2(400f, 60f), "0", 52f, ScreenKit.Orange);
-        ScreenKit.LabelledButton("Button_again", box.Transform, new Vector2(-120f, -210f), new Vector2(200f, 84f), "Again", ScreenKit.Blue,
+        ScreenKit.Label("Praise", box.Transform, new Vector2(0f, 110f), new Vector2(460f, 50f), "Level complete!", 38f, ScreenKit.Brown);
+        ScreenKit.Label("ScoreLabel", box.Transform, new Vector2(0f, 50f), new Vector2(300f, 34f), "Score", 28f, ScreenKit.Brown);
+        panel.scoreText = ScreenKit.Label("Score", box.Transform, new Vector2(0f, 0f), new Vector2(400f, 60f), "0", 52f, ScreenKit.Orange);
+        ScreenKit.LabelledButton("Button_again", box.Transform, new Vector2(-120f, -120f), new Vector2(200f, 84f), "Again", ScreenKit.Blue,
             panel.OnShareClicked);
-        ScreenKit.LabelledButton("Button_next", box.Transform, new Vector2(120f, -210f), new Vector2(200f, 84f), "Next", ScreenKit.Green,
+        ScreenKit.LabelledButton("Button_next", box.Transform, new Vector2(120f, -120f), new Vector2(200f, 84f), "Next", ScreenKit.Green,
             panel.OnNextClicked);
+        RankStripTemplates.Build(box.Transform, new Vector2(0f, -275f));
         root.AddComponent(panel);
     }
 
@@ -85,19 +86,20 @@ public static class InLevelPanelTemplates
 
     public static void BuildFailed(GameObject root)
     {
-        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 560f), "Level");
+        RectTransform box = PanelFrame.Build(root, new Vector2(520f, 720f), "Level");
         var panel = new FailedPanelScript { levelTitle = Title(box) };
-        ScreenKit.Label("Failed", box.Transform, new Vector2(0f, 140f), new Vector2(460f, 50f), "Level failed", 40f, ScreenKit.Brown);
-        panel.failedDescriptionText = ScreenKit.Label("Description", box.Transform, new Vector2(0f, 60f), new Vector2(440f, 90f), "", 30f,
+        ScreenKit.Label("Failed", box.Transform, new Vector2(0f, 220f), new Vector2(460f, 50f), "Level failed", 40f, ScreenKit.Brown);
+        panel.failedDescriptionText = ScreenKit.Label("Description", box.Transform, new Vector2(0f, 140f), new Vector2(440f, 90f), "", 30f,
             ScreenKit.Brown);
         panel.failedDescriptionText.Wrap = true;
         panel.targetContainer = UIFactory.Element("TargetContainer", box.Transform, new Vector2(0f, 0f), new Vector2(10f, 10f)).Transform;
-        panel.limitedLifeIcon = UIFactory.Image("HeartIcon", box.Transform, new Vector2(0f, -45f), new Vector2(90f, 90f), ScreenSprites.Heart).GameObject;
-        panel.infinityLifeIcon = UIFactory.Image("InfinityIcon", box.Transform, new Vector2(0f, -45f), new Vector2(90f, 90f), ScreenSprites.HeartInfinity)
+        panel.limitedLifeIcon = UIFactory.Image("HeartIcon", box.Transform, new Vector2(0f, 35f), new Vector2(90f, 90f), ScreenSprites.Heart).GameObject;
+        panel.infinityLifeIcon = UIFactory.Image("InfinityIcon", box.Transform, new Vector2(0f, 35f), new Vector2(90f, 90f), ScreenSprites.HeartInfinity)
             .GameObject;
-        ScreenKit.LabelledButton("Button_retry", box.Transform, new Vector2(0f, -185f), new Vector2(240f, 84f), "Retry", ScreenKit.Green,
+        ScreenKit.LabelledButton("Button_retry", box.Transform, new Vector2(0f, -110f), new Vector2(240f, 84f), "Retry", ScreenKit.Green,
             panel.OnRetryClicked);
         CloseButton(box, panel.OnCloseClicked);
+        RankStripTemplates.Build(box.Transform, new Vector2(0f, -255f));
         root.AddComponent(panel);
     }
 

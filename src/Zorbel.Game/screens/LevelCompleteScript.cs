@@ -17,6 +17,9 @@ public sealed class LevelCompleteScript : PopPanel
     public Text? levelTitle;
     public Text? scoreText;
 
+    /// <summary>The friends' ranking strip among the panel's children, found when the panel shows.</summary>
+    public FBTopListScript? mFBTopListScript;
+
     /// <summary>Stars won.</summary>
     public int mStarCount;
 
@@ -37,6 +40,8 @@ public sealed class LevelCompleteScript : PopPanel
     public void InitAndShow(int starCount, int score)
     {
         InitAndShow();
+        mFBTopListScript = GameObject.GetComponentInChildren<FBTopListScript>(true);
+        mFBTopListScript?.Show(RamData.level);
         if (levelTitle != null)
             levelTitle.Content = string.Format(CultureInfo.InvariantCulture, "Level {0}", RamData.level);
         SetStarsCount(starCount);
