@@ -133,6 +133,28 @@ public sealed class SelectLevelTests : MapFixture
         Assert.Null(PressBack());
     }
 
+    [Fact]
+    public void A_press_inside_the_open_settings_menu_keeps_it_open_and_one_outside_closes_it()
+    {
+        Zorbel.Engine.Screen.SetSize(540, 960);
+        SelectLevelScript map = OpenMap();
+        map.OnSettingClicked();
+        Run(0.3f);
+        Assert.True(map.mSettingAnimator!.IsInState("ShowSetting"));
+        Hold(new Vector2(50f, 700f));
+        Assert.True(map.mSettingAnimator.GetBool(map.mIsShowHash));
+        Hold(new Vector2(400f, 500f));
+        Assert.False(map.mSettingAnimator.GetBool(map.mIsShowHash));
+    }
+
+    private static void Hold(Vector2 at)
+    {
+        Input.Feed(new InputSnapshot(at, true, false, new HashSet<Key>()));
+        World.Step(Time.FixedStep);
+        Input.Feed(new InputSnapshot(at, false, false, new HashSet<Key>()));
+        World.Step(Time.FixedStep);
+    }
+
     private static PopPanel? PressBack()
     {
         Input.Feed(new InputSnapshot(Vector2.Zero, false, false, new HashSet<Key> { Key.Escape }));
