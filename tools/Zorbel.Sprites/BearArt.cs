@@ -17,17 +17,7 @@ internal static class BearArt
         foreach ((string name, int longSide, int shortSide) in s_bears)
         {
             int w = longSide * Painter.Size, h = shortSide * Painter.Size;
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info);
-            surface.Canvas.Clear(SKColors.Transparent);
-            Draw(surface.Canvas, w, h, longSide);
-            using SKImage image = surface.Snapshot();
-            using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-            string path = Path.Combine(resources, "animation_resource", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (FileStream file = File.Create(path))
-                png.SaveTo(file);
-            yield return path;
+            yield return Png.Paint(resources, "animation_resource/" + name, w, h, canvas => Draw(canvas, w, h, longSide));
         }
     }
 

@@ -28,11 +28,11 @@ internal static class CellMapArt
     public static IEnumerable<string> Write(string resources)
     {
         for (int mask = 1; mask < 15; mask++)
-            yield return Save(resources, "cellmap/" + s_backNames[mask], Paint(mask, Outline, new SKColor(255, 244, 214)));
-        yield return Save(resources, "cellmap/block1", Block(new SKColor(38, 52, 96, 215)));
-        yield return Save(resources, "cellmap/block2", Block(new SKColor(56, 74, 128, 215)));
+            yield return Png.Write(resources, "cellmap/" + s_backNames[mask], Paint(mask, Outline, new SKColor(255, 244, 214)));
+        yield return Png.Write(resources, "cellmap/block1", Block(new SKColor(38, 52, 96, 215)));
+        yield return Png.Write(resources, "cellmap/block2", Block(new SKColor(56, 74, 128, 215)));
         for (int mask = 1; mask < 16; mask++)
-            yield return Save(resources, "jamcell/" + s_jamNames[mask], Paint(mask, Jam, new SKColor(196, 30, 84, 190)));
+            yield return Png.Write(resources, "jamcell/" + s_jamNames[mask], Paint(mask, Jam, new SKColor(196, 30, 84, 190)));
     }
 
     /// <summary>Whether the quarter of the plane holding (x, y) is set in the mask; y grows downwards, the corner is at the centre.</summary>
@@ -114,16 +114,5 @@ internal static class CellMapArt
         var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         bitmap.Erase(colour);
         return bitmap;
-    }
-
-    private static string Save(string resources, string sprite, SKBitmap bitmap)
-    {
-        string path = Path.Combine(resources, sprite + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (bitmap)
-        using (SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100))
-        using (FileStream file = File.Create(path))
-            png.SaveTo(file);
-        return path;
     }
 }

@@ -34,17 +34,7 @@ internal static class ConveyorArt
     {
         foreach ((string name, Side from, Side to) in s_sprites)
         {
-            var info = new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info);
-            surface.Canvas.Clear(SKColors.Transparent);
-            Draw(surface.Canvas, from, to);
-            using SKImage image = surface.Snapshot();
-            using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-            string path = Path.Combine(resources, "animation_resource", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (FileStream file = File.Create(path))
-                png.SaveTo(file);
-            yield return path;
+            yield return Png.Paint(resources, "animation_resource/" + name, Size, Size, canvas => Draw(canvas, from, to));
         }
     }
 

@@ -13,29 +13,29 @@ internal static class EffectArt
     /// <summary>Writes every effect sprite under the resources folder; returns the paths written.</summary>
     public static IEnumerable<string> Write(string resources)
     {
-        yield return Save(resources, "effects/spark", Pixels((x, y) =>
+        yield return Png.Write(resources, "effects/spark", Pixels((x, y) =>
         {
             float d = Radius(x, y);
             return d >= 1f ? 0f : MathF.Pow(1f - d, 1.6f);
         }));
-        yield return Save(resources, "effects/ring", Pixels((x, y) =>
+        yield return Png.Write(resources, "effects/ring", Pixels((x, y) =>
         {
             float d = MathF.Abs(Radius(x, y) - 0.8f);
             return d >= 0.14f ? 0f : 1f - d / 0.14f;
         }));
-        yield return Save(resources, "effects/star", Pixels((x, y) =>
+        yield return Png.Write(resources, "effects/star", Pixels((x, y) =>
         {
             float u = MathF.Abs(x * 2f / Size - 1f), v = MathF.Abs(y * 2f / Size - 1f);
             float arms = MathF.Max(1f - u - 6f * v, 1f - v - 6f * u);
             float core = 1f - Radius(x, y) * 3f;
             return Math.Clamp(MathF.Max(arms, core), 0f, 1f);
         }));
-        yield return Save(resources, "effects/beam", Pixels((x, y) =>
+        yield return Png.Write(resources, "effects/beam", Pixels((x, y) =>
         {
             float v = MathF.Abs(y * 2f / Size - 1f);
             return v >= 1f ? 0f : MathF.Pow(1f - v, 1.5f);
         }));
-        yield return Save(resources, "effects/white", Pixels((_, _) => 1f));
+        yield return Png.Write(resources, "effects/white", Pixels((_, _) => 1f));
     }
 
     /// <summary>Distance of a pixel centre from the sprite's centre, 1 at the middle of an edge.</summary>
@@ -58,16 +58,5 @@ internal static class EffectArt
             }
         }
         return bitmap;
-    }
-
-    private static string Save(string resources, string sprite, SKBitmap bitmap)
-    {
-        string path = Path.Combine(resources, sprite + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (bitmap)
-        using (SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100))
-        using (FileStream file = File.Create(path))
-            png.SaveTo(file);
-        return path;
     }
 }

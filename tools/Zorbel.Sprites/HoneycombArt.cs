@@ -18,25 +18,10 @@ internal static class HoneycombArt
         foreach ((string name, int longSide, int shortSide) in s_combs)
         {
             int w = longSide * Painter.Size, h = shortSide * Painter.Size;
-            yield return Save(resources, name, w, h, canvas => Comb(canvas, w, h));
+            yield return Png.Paint(resources, "animation_resource/" + name, w, h, canvas => Comb(canvas, w, h));
         }
         int size = Painter.Size / 2;
-        yield return Save(resources, "bee_jam", size, size, canvas => Drop(canvas, size));
-    }
-
-    private static string Save(string resources, string name, int w, int h, Action<SKCanvas> draw)
-    {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        using SKImage image = surface.Snapshot();
-        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-        string path = Path.Combine(resources, "animation_resource", name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (FileStream file = File.Create(path))
-            png.SaveTo(file);
-        return path;
+        yield return Png.Paint(resources, "animation_resource/bee_jam", size, size, canvas => Drop(canvas, size));
     }
 
     /// <summary>A rounded slab of wax tiled with hexagonal cells, a few of them filled with honey.</summary>

@@ -23,58 +23,43 @@ internal static class InterfaceArt
     /// <summary>Writes every interface picture under the resources folder; returns the paths written.</summary>
     public static IEnumerable<string> Write(string resources)
     {
-        yield return Save(resources, "ui/button", 256, 96, c => Pill(c, 256, 96, SKColors.White));
-        yield return Save(resources, "ui/round", 128, 128, c => Disc(c, 128, SKColors.White));
-        yield return Save(resources, "ui/star", 128, 128, c => Star(c, Gold, GoldEdge));
-        yield return Save(resources, "ui/star_empty", 128, 128, c => Star(c, new SKColor(90, 80, 90, 170), new SKColor(40, 30, 40, 200)));
-        yield return Save(resources, "ui/heart", 128, 128, c => Heart(c, infinity: false));
-        yield return Save(resources, "ui/heart_infinity", 128, 128, c => Heart(c, infinity: true));
-        yield return Save(resources, "ui/gem", 128, 128, Gem);
-        yield return Save(resources, "ui/check", 128, 128, Check);
-        yield return Save(resources, "ui/cross", 128, 128, Cross);
-        yield return Save(resources, "ui/ring", 256, 256, Ring);
-        yield return Save(resources, "ui/tick", 32, 64, c => Pill(c, 32, 64, SKColors.White));
-        yield return Save(resources, "ui/bar", 256, 32, c => Pill(c, 256, 32, SKColors.White));
-        yield return Save(resources, "ui/glow", 128, 128, Glow);
-        yield return Save(resources, "ui/setting", 128, 128, Gear);
-        yield return Save(resources, "ui/music", 128, 128, c => Music(c, off: false));
-        yield return Save(resources, "ui/music_off", 128, 128, c => Music(c, off: true));
-        yield return Save(resources, "ui/sound", 128, 128, c => Speaker(c, off: false));
-        yield return Save(resources, "ui/sound_off", 128, 128, c => Speaker(c, off: true));
-        yield return Save(resources, "ui/quit", 128, 128, Door);
+        yield return Png.Paint(resources, "ui/button", 256, 96, c => Pill(c, 256, 96, SKColors.White));
+        yield return Png.Paint(resources, "ui/round", 128, 128, c => Disc(c, 128, SKColors.White));
+        yield return Png.Paint(resources, "ui/star", 128, 128, c => Star(c, Gold, GoldEdge));
+        yield return Png.Paint(resources, "ui/star_empty", 128, 128, c => Star(c, new SKColor(90, 80, 90, 170), new SKColor(40, 30, 40, 200)));
+        yield return Png.Paint(resources, "ui/heart", 128, 128, c => Heart(c, infinity: false));
+        yield return Png.Paint(resources, "ui/heart_infinity", 128, 128, c => Heart(c, infinity: true));
+        yield return Png.Paint(resources, "ui/gem", 128, 128, Gem);
+        yield return Png.Paint(resources, "ui/check", 128, 128, Check);
+        yield return Png.Paint(resources, "ui/cross", 128, 128, Cross);
+        yield return Png.Paint(resources, "ui/ring", 256, 256, Ring);
+        yield return Png.Paint(resources, "ui/tick", 32, 64, c => Pill(c, 32, 64, SKColors.White));
+        yield return Png.Paint(resources, "ui/bar", 256, 32, c => Pill(c, 256, 32, SKColors.White));
+        yield return Png.Paint(resources, "ui/glow", 128, 128, Glow);
+        yield return Png.Paint(resources, "ui/setting", 128, 128, Gear);
+        yield return Png.Paint(resources, "ui/music", 128, 128, c => Music(c, off: false));
+        yield return Png.Paint(resources, "ui/music_off", 128, 128, c => Music(c, off: true));
+        yield return Png.Paint(resources, "ui/sound", 128, 128, c => Speaker(c, off: false));
+        yield return Png.Paint(resources, "ui/sound_off", 128, 128, c => Speaker(c, off: true));
+        yield return Png.Paint(resources, "ui/quit", 128, 128, Door);
         for (int i = 1; i <= 3; i++)
         {
             int kind = i;
-            yield return Save(resources, "ui/booster/item" + i, 128, 128, c => Lollipop(c, kind));
+            yield return Png.Paint(resources, "ui/booster/item" + i, 128, 128, c => Lollipop(c, kind));
         }
         string[] tipTiles = { "elem1_4V", "elem3_T", "elem4_fish", "elem_5" };
         for (int i = 0; i < tipTiles.Length; i++)
         {
             string tile = tipTiles[i];
-            yield return Save(resources, "ui/tips/tip" + (i + 1), 256, 256, c => Tip(c, tile));
+            yield return Png.Paint(resources, "ui/tips/tip" + (i + 1), 256, 256, c => Tip(c, tile));
         }
-        yield return Save(resources, "ui/maps/ingamebg_01", 128, 256, c => Background(c, new SKColor(58, 80, 150), new SKColor(24, 28, 60)));
-        yield return Save(resources, "ui/maps/ingamebg_02", 128, 256, c => Background(c, new SKColor(150, 70, 110), new SKColor(44, 20, 50)));
+        yield return Png.Paint(resources, "ui/maps/ingamebg_01", 128, 256, c => Background(c, new SKColor(58, 80, 150), new SKColor(24, 28, 60)));
+        yield return Png.Paint(resources, "ui/maps/ingamebg_02", 128, 256, c => Background(c, new SKColor(150, 70, 110), new SKColor(44, 20, 50)));
         foreach (var (icon, tile) in s_targetIcons)
         {
             string name = tile;
-            yield return Save(resources, "ui/icon/" + icon, Painter.Size, Painter.Size, c => Painter.Draw(c, "tiles/" + name));
+            yield return Png.Paint(resources, "ui/icon/" + icon, Painter.Size, Painter.Size, c => Painter.Draw(c, "tiles/" + name));
         }
-    }
-
-    private static string Save(string resources, string sprite, int width, int height, Action<SKCanvas> draw)
-    {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        using SKImage image = surface.Snapshot();
-        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-        string path = Path.Combine(resources, sprite + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (FileStream file = File.Create(path))
-            png.SaveTo(file);
-        return path;
     }
 
     private static SKPaint Fill(SKColor colour) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Fill };

@@ -8,22 +8,7 @@ internal static class PanelArt
     /// <summary>Writes the panels' pictures under the resources folder; returns the paths written.</summary>
     public static IEnumerable<string> Write(string resources)
     {
-        yield return Save(resources, "ui/mainui_mail", 128, 128, Envelope);
-    }
-
-    private static string Save(string resources, string sprite, int width, int height, Action<SKCanvas> draw)
-    {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        using SKImage image = surface.Snapshot();
-        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-        string path = Path.Combine(resources, sprite + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (FileStream file = File.Create(path))
-            png.SaveTo(file);
-        return path;
+        yield return Png.Paint(resources, "ui/mainui_mail", 128, 128, Envelope);
     }
 
     /// <summary>A white envelope with a blue edge and its flap folded down to a red heart seal.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using SkiaSharp;
 
 namespace Zorbel.Sprites;
 
@@ -46,17 +45,9 @@ internal static class Program
 
     private static bool WriteSprite(string resources, string sprite)
     {
-        var info = new SKImageInfo(Painter.Size, Painter.Size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Clear(SKColors.Transparent);
-        if (!Painter.Draw(surface.Canvas, sprite))
+        string? path = Png.TryPaint(resources, sprite, Painter.Size, Painter.Size, canvas => Painter.Draw(canvas, sprite));
+        if (path is null)
             return false;
-        using SKImage image = surface.Snapshot();
-        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-        string path = Path.Combine(resources, sprite + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (FileStream file = File.Create(path))
-            png.SaveTo(file);
         Console.WriteLine(path);
         return true;
     }
