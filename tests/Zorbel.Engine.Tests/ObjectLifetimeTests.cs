@@ -1,5 +1,3 @@
-using Zorbel.Engine;
-
 namespace Zorbel.Engine.Tests;
 
 public sealed class ObjectLifetimeTests : IDisposable

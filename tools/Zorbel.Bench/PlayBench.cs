@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Zorbel.Engine;
 using Zorbel.Game;
 using Zorbel.Game.Services;
@@ -116,9 +117,10 @@ internal static class PlayBench
             {
                 LevelDataMapUtil controller = LevelDataMapUtil.instance!;
                 TileMap map = controller.m_curTileMap!;
-                Console.Error.WriteLine($"play: level {level}: {(map.m_bWin ? "won" : "lost")} after {player.Moves} moves, "
-                    + $"{frame * Time.FixedStep:0.0} s, score {controller.m_nTotalScore}, moves left {controller.m_nCurMoves}, "
-                    + $"status {map.m_enumGameStatus}, stable {map.m_bGridStableFlag}, operate {map.m_bOperateFlag}, stuck frames {player.StuckFrames}");
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"play: level {level}: {(map.m_bWin ? "won" : "lost")} after {player.Moves} moves, {frame * Time.FixedStep:0.0} s, "
+                    + $"score {controller.m_nTotalScore}, moves left {controller.m_nCurMoves}, status {map.m_enumGameStatus}, "
+                    + $"stable {map.m_bGridStableFlag}, operate {map.m_bOperateFlag}, stuck frames {player.StuckFrames}"));
             }
         }
         s_run = (simulated, wall, moves);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zorbel.Engine;
-using Zorbel.Engine.Raylib;
 
 namespace Zorbel.Bench;
 

@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-
 namespace Zorbel.Engine.Net;
 
 /// <summary>Requests over plain HTTP with the platform's client; replies larger than the request's cap are refused.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zorbel.Engine;
 using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game.Services;

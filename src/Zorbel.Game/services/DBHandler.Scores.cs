@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zorbel.Engine;
 
 namespace Zorbel.Game.Services;
 

@@ -1,4 +1,3 @@
-using Zorbel.Engine;
 using Zorbel.Engine.Net;
 
 namespace Zorbel.Game.Services;

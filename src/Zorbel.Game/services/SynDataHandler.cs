@@ -1,5 +1,4 @@
 using Zorbel.Engine;
-using Zorbel.Engine.Net;
 
 namespace Zorbel.Game.Services;
 

@@ -12,7 +12,6 @@ public sealed class HitTestingTests : InterfaceFixture
 
     private readonly List<string> m_clicks = new();
     private readonly Canvas m_canvas;
-    private readonly Button m_under;
     private readonly Button m_over;
 
     public HitTestingTests()
@@ -20,7 +19,7 @@ public sealed class HitTestingTests : InterfaceFixture
         m_canvas = UIFactory.Canvas("Canvas");
         // Two panels overlapping between x = 0 and x = 100; the later sibling lies on top.
         RectTransform panelA = UIFactory.Element("PanelA", m_canvas.Transform, new Vector2(-50f, 0f), new Vector2(300f, 300f));
-        m_under = UIFactory.Button("ButtonA", panelA.Transform, Vector2.Zero, new Vector2(300f, 300f), onClick: () => m_clicks.Add("A"));
+        UIFactory.Button("ButtonA", panelA.Transform, Vector2.Zero, new Vector2(300f, 300f), onClick: () => m_clicks.Add("A"));
         RectTransform panelB = UIFactory.Element("PanelB", m_canvas.Transform, new Vector2(150f, 0f), new Vector2(300f, 300f));
         m_over = UIFactory.Button("ButtonB", panelB.Transform, Vector2.Zero, new Vector2(300f, 300f), onClick: () => m_clicks.Add("B"));
     }

@@ -91,7 +91,7 @@ public static class LevelValidator
                 last = sum;
         }
         if (last < 10000f)
-            problems.Add($"{level}: the colour weights add up to {last / 10000f:R}, not 1");
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{level}: the colour weights add up to {last / 10000f:R}, not 1"));
         if (row.nMoves <= 0)
             problems.Add($"{level}: no moves");
         if (!(row.fStar1Score <= row.fStar2Score && row.fStar2Score <= row.fStar3Score && row.fStar3Score <= row.fTotalScore && row.fTotalScore > 0))

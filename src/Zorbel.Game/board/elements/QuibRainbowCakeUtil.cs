@@ -1,4 +1,3 @@
-using Zorbel.Engine;
 using Zorbel.Engine.Animation;
 
 namespace Zorbel.Game;

@@ -1,5 +1,3 @@
-using Zorbel.Engine;
-
 namespace Zorbel.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Zorbel.Game.Services;
-
 namespace Zorbel.Game;
 
 /// <summary>Drop chains and the read-only cell queries that gravity, refill and the hint arrows ask.</summary>

@@ -1,5 +1,3 @@
-using Zorbel.Game.Services;
-
 namespace Zorbel.Game;
 
 /// <summary>The level's targets: counted at the start, raised while playing, and the win test.</summary>

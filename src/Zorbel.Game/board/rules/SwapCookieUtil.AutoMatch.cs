@@ -1,5 +1,4 @@
 using Zorbel.Engine;
-using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 

@@ -1,5 +1,3 @@
-using Zorbel.Game.Services;
-
 namespace Zorbel.Game;
 
 /// <summary>The swap rules, the run and shape finders and the cascade scan: static, on the current board.</summary>

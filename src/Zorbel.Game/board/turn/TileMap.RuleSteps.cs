@@ -1,5 +1,4 @@
 using Zorbel.Engine;
-using Zorbel.Game.Services;
 using Zorbel.Game.Presentation;
 
 namespace Zorbel.Game;

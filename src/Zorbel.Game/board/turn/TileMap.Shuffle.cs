@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zorbel.Engine;
-using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 

@@ -1,4 +1,3 @@
-using Zorbel.Game;
 using Zorbel.Game.Services;
 using Zorbel.Game.Tests.Services;
 

@@ -1,5 +1,3 @@
-using Zorbel.Game.Tests.Board;
-
 namespace Zorbel.Game.Tests.Board.Rules;
 
 public class SwapShapeTests

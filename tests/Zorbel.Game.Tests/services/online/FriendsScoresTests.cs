@@ -1,4 +1,3 @@
-using Zorbel.Engine;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Services.Online;

@@ -1,5 +1,4 @@
 using System.Text;
-using Zorbel.Engine;
 using Zorbel.Engine.Net;
 using Zorbel.Game.Services;
 
