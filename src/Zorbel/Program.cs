@@ -3,7 +3,6 @@ using Zorbel.Engine.Audio;
 using Zorbel.Engine;
 using Zorbel.Engine.Raylib;
 using Zorbel.Game;
-using Zorbel.Game.Services;
 using Zorbel.Gallery;
 
 namespace Zorbel;
@@ -28,7 +27,8 @@ internal static class Program
         if (options.Headless && options.Screenshot is not null)
             return Refuse("--screenshot needs the window: it cannot go with --headless");
         string firstScene = RegisterScenes();
-        string scene = options.Scene ?? firstScene;
+        // A level asked for on the command line opens straight on the game scene.
+        string scene = options.Scene ?? (options.Level is not null ? GameScene.SceneName : firstScene);
         if (!SceneManager.IsRegistered(scene))
             return Refuse($"--scene: there is no scene \"{scene}\"");
         if (!options.Headless && !DisplayProbe.IsAvailable(out string reason))
@@ -64,8 +64,9 @@ internal static class Program
             if (!options.Headless)
                 AudioSystem.UseDevice(new RaylibAudioDevice());
             var loop = new GameLoop(platform);
-            // The persistent root belongs in the first scene; until the login scene exists the program makes it here.
-            new GameObject("DontDestroy").AddComponent<DontDestoryScript>();
+            // The login scene makes the persistent root; a run that opens elsewhere makes it first.
+            if (scene != LoginScene.SceneName)
+                LoginScene.CreatePersistentRoot();
             SceneManager.LoadSceneNow(scene);
             loop.Run(options.Frames ?? -1);
             Log.Info($"stopped after {loop.Frames} frames");
@@ -78,12 +79,15 @@ internal static class Program
     /// <summary>Registers every scene and names the first one.</summary>
     private static string RegisterScenes()
     {
-        // The game opens on its game scene until the login and map scenes exist; the demos stay reachable by --scene.
+        // The game opens on its login scene; the demos stay reachable by --scene.
+        LoginScene.Register();
+        SelectLevelScene.Register();
         GameScene.Register();
+        ClimbScene.Register();
         BoardDemoScene.Register();
         DemoScene.Register();
         GalleryScene.Register();
-        return GameScene.SceneName;
+        return LoginScene.SceneName;
     }
 
     private static bool TryReadScript(string file, out InputScript? script, out string error)

@@ -7,16 +7,30 @@ public sealed class GameSceneRunTests : IDisposable
     public void Dispose() => Directory.Delete(m_dir, recursive: true);
 
     [Fact]
-    public void The_game_opens_on_level_one_and_its_board_shows_in_the_window()
+    public void A_level_asked_for_opens_straight_on_its_board_in_the_window()
     {
         string shot = Path.Combine(m_dir, "level1.png");
 
-        GameProcess.Result run = GameProcess.RunInVirtualDisplay("--data-dir", m_dir, "--seed", "7", "--frames", "400", "--screenshot", shot);
+        GameProcess.Result run = GameProcess.RunInVirtualDisplay("--data-dir", m_dir, "--level", "1", "--seed", "7", "--frames", "400", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         PngImage png = PngImage.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 100, $"only {png.DistinctColours()} colours: the board is not drawn");
+    }
+
+    [Fact]
+    public void The_game_opens_on_its_login_scene_and_a_guest_goes_on_to_the_map()
+    {
+        string script = Path.Combine(m_dir, "guest.txt");
+        // The guest button sits 80 reference units below the centre of the 640-wide interface.
+        File.WriteAllText(script, "1.0 press 270 547\n1.1 release\n");
+
+        GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", m_dir, "--frames", "240", "--input", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        Assert.Contains("LoginSceneScript destroyed", run.All);
+        Assert.DoesNotContain("Exception", run.All);
     }
 
     [Fact]
