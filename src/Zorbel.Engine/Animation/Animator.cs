@@ -16,6 +16,7 @@ public readonly record struct AnimatorStateInfo(string Name, float NormalizedTim
 public sealed class Animator : Behaviour
 {
     private static readonly List<Animator> s_enabled = new();
+    private static readonly List<Animator> s_ticking = new();
     private static readonly HashSet<string> s_warned = new();
     private readonly Dictionary<int, (string name, AnimatorParameterType type, int value)> m_values = new();
     private AnimatorController? m_controller;
@@ -103,11 +104,15 @@ public sealed class Animator : Behaviour
 
     internal static void TickAll(float deltaTime)
     {
-        foreach (Animator animator in s_enabled.ToArray())
+        // The pass runs over a copy, kept between frames, so that animators enabled or disabled meanwhile do not disturb it.
+        s_ticking.Clear();
+        s_ticking.AddRange(s_enabled);
+        foreach (Animator animator in s_ticking)
         {
             if (animator.IsActiveAndEnabled)
                 animator.Advance(deltaTime);
         }
+        s_ticking.Clear();
     }
 
     internal static void ResetAll() => s_enabled.Clear();

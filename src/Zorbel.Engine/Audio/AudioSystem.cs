@@ -28,12 +28,17 @@ public static class AudioSystem
     private sealed class SourceClock : IFrameSystem
     {
         public static readonly SourceClock Instance = new();
+        private readonly List<AudioSource> m_advancing = new();
 
         public void Tick(float deltaTime)
         {
             s_sources.RemoveAll(s => s.IsDestroyed);
-            foreach (AudioSource source in s_sources.ToArray())
+            // The pass runs over a copy, kept between frames, so that sources added meanwhile do not disturb it.
+            m_advancing.Clear();
+            m_advancing.AddRange(s_sources);
+            foreach (AudioSource source in m_advancing)
                 source.Advance(deltaTime);
+            m_advancing.Clear();
             s_device.Update();
         }
 

@@ -17,6 +17,9 @@ public static class World
     // The engine's own systems come first and in this order: timed steps, then tweens.
     private static readonly List<IFrameSystem> s_systems = new() { TimedSteps.FrameSystem, Tweens.FrameSystem };
     private static bool s_behavioursDirty;
+    // The passes' copies of the behaviours and systems, kept so that a frame allocates none.
+    private static readonly List<Behaviour> s_frameBehaviours = new();
+    private static readonly List<IFrameSystem> s_frameSystems = new();
 
     /// <summary>The root objects, in creation order.</summary>
     public static IReadOnlyList<GameObject> Roots => s_roots;
@@ -38,22 +41,32 @@ public static class World
             s_endOfNextFrame.Clear();
         }
 
-        Behaviour[] frame = s_behaviours.ToArray();
-        foreach (Behaviour b in frame)
+        // Each pass runs over a copy, so what it adds waits for the next frame. The copies are cleared first as well:
+        // a frame cut short by an exception leaves them filled.
+        List<Behaviour> frame = s_frameBehaviours;
+        frame.Clear();
+        frame.AddRange(s_behaviours);
+        for (int i = 0; i < frame.Count; i++)
         {
+            Behaviour b = frame[i];
             if (!b.m_started && b.IsActiveAndEnabled)
             {
                 b.m_started = true;
                 b.Start();
             }
         }
-        foreach (Behaviour b in frame)
+        for (int i = 0; i < frame.Count; i++)
         {
+            Behaviour b = frame[i];
             if (b.m_started && b.IsActiveAndEnabled)
                 b.Update();
         }
-        foreach (IFrameSystem system in s_systems.ToArray())
-            system.Tick(Time.DeltaTime);
+        frame.Clear();
+        s_frameSystems.Clear();
+        s_frameSystems.AddRange(s_systems);
+        for (int i = 0; i < s_frameSystems.Count; i++)
+            s_frameSystems[i].Tick(Time.DeltaTime);
+        s_frameSystems.Clear();
 
         DestroyDue();
         if (s_behavioursDirty)
@@ -176,16 +189,18 @@ public static class World
         if (s_pendingDestroy.Count == 0)
             return;
         float now = Time.TimeSinceStart;
-        var due = new List<EngineObject>();
+        List<EngineObject>? due = null;
         for (int i = s_pendingDestroy.Count - 1; i >= 0; i--)
         {
             // A delay of 0 asked for during this frame is due now; a positive one waits its full time.
             if (s_pendingDestroy[i].at <= now + 1e-6f)
             {
-                due.Add(s_pendingDestroy[i].obj);
+                (due ??= new List<EngineObject>()).Add(s_pendingDestroy[i].obj);
                 s_pendingDestroy.RemoveAt(i);
             }
         }
+        if (due is null)
+            return;
         due.Reverse();
         foreach (EngineObject obj in due)
             DestroyNow(obj);
