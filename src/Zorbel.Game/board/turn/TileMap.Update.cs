@@ -77,7 +77,7 @@ public partial class TileMap
         m_fCheckShuffleTime += dt;
         // 8. Stability scan.
         stabilityScan(dt);
-        // 9.
+        // 9. Only a running or self-playing board goes on.
         if (m_enumGameStatus != enumGameStatus.STATUS_RUNNING && m_enumGameStatus != enumGameStatus.STATUS_AUTORUN)
             return;
         // 10. Win test and board progress.
