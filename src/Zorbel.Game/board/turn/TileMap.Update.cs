@@ -335,10 +335,10 @@ public partial class TileMap
 
     private void fireActiveProp5s()
     {
-        int count = m_listActiveProp5s.Count;
-        if (count == 0)
+        if (m_listActiveProp5s.Count == 0)
             return;
-        Tile[] queued = m_listActiveProp5s.GetRange(0, count).ToArray();
+        // A copy: a bomb going off may queue another, which the clear below drops.
+        Tile[] queued = m_listActiveProp5s.ToArray();
         foreach (Tile bomb in queued)
         {
             if (bomb != null)
