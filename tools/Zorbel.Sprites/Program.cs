@@ -24,20 +24,13 @@ internal static class Program
                 return 1;
             }
         }
-        foreach (string path in CellMapArt.Write(resources))
-            Console.WriteLine(path);
-        foreach (string path in EffectArt.Write(resources))
-            Console.WriteLine(path);
-        foreach (string path in ConveyorArt.Write(resources))
-            Console.WriteLine(path);
-        foreach (string path in BearArt.Write(resources))
-            Console.WriteLine(path);
-        foreach (string path in HoneycombArt.Write(resources))
-            Console.WriteLine(path);
-        foreach (string path in InterfaceArt.Write(resources))
-            Console.WriteLine(path);
-        foreach (string path in PanelArt.Write(resources))
-            Console.WriteLine(path);
+        Func<string, IEnumerable<string>>[] pictures =
+            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, BearArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write];
+        foreach (Func<string, IEnumerable<string>> write in pictures)
+        {
+            foreach (string path in write(resources))
+                Console.WriteLine(path);
+        }
         File.WriteAllText(Path.Combine(resources, "TileSets.json"), Manifest(sets), new UTF8Encoding(false));
         Console.WriteLine(Path.Combine(resources, "TileSets.json"));
         return 0;
