@@ -30,6 +30,42 @@ public sealed class ObjectLifetimeTests : IDisposable
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update", "Update", "OnDisable", "OnDestroy" }, r.Calls);
     }
 
+    private sealed class LeavesAChild : Behaviour
+    {
+        public GameObject? Child;
+        protected internal override void OnDestroy() => Child = new GameObject("left behind", GameObject.Transform);
+    }
+
+    [Fact]
+    public void An_object_put_under_a_destroyed_one_stays_in_the_world_and_goes_with_its_reset()
+    {
+        var dead = new GameObject("dead");
+        GameObject.Destroy(dead);
+        World.Step(Time.FixedStep);
+        var moved = new GameObject("moved");
+        moved.Transform.SetParent(dead.Transform);
+        var made = new GameObject("made", dead.Transform);
+        var r = made.AddComponent<Recorder>();
+        World.Step(Time.FixedStep);
+
+        Assert.Null(moved.Transform.Parent);
+        Assert.Null(made.Transform.Parent);
+        Assert.Contains("Update", r.Calls);
+        World.Reset();
+        Assert.True(moved.IsDestroyed);
+        Assert.True(made.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_child_made_while_its_parent_goes_goes_with_it()
+    {
+        var go = new GameObject("parent");
+        var leaver = go.AddComponent<LeavesAChild>();
+        World.Reset();
+        Assert.NotNull(leaver.Child);
+        Assert.True(leaver.Child!.IsDestroyed);
+    }
+
     [Fact]
     public void A_destroyed_object_compares_equal_to_null()
     {

@@ -19,10 +19,9 @@ public sealed class GameObject : EngineObject
         Name = name;
         Transform = new Transform(this);
         World.Register(this);
+        m_activeInHierarchy = parent is null || parent.GameObject.IsDestroyed;
         if (parent is not null)
             Transform.SetParent(parent, worldPositionStays: false);
-        else
-            m_activeInHierarchy = true;
     }
 
     public string Name { get; set; }
@@ -186,6 +185,9 @@ public sealed class GameObject : EngineObject
         foreach (Component c in m_components.ToArray())
             World.DestroyComponent(c);
         m_components.Clear();
+        // A child made by a going component would otherwise outlive its parent, out of the world's reach.
+        while (Transform.ChildCount > 0)
+            Transform.GetChild(0).GameObject.DestroyTree();
         m_destroyed = true;
         m_activeInHierarchy = false;
         m_deactivations++;

@@ -83,6 +83,12 @@ public sealed class Transform
     /// <summary>Moves this transform under a new parent (or to the root), keeping its world place by default.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        // An object under a destroyed one would be out of the world's reach: never stepped, drawn or reset.
+        if (parent is not null && parent.GameObject.IsDestroyed)
+        {
+            Log.Warning("\"" + GameObject.Name + "\" cannot go under the destroyed \"" + parent.GameObject.Name + "\"");
+            parent = null;
+        }
         if (parent == Parent)
             return;
         for (Transform? t = parent; t is not null; t = t.Parent)

@@ -100,10 +100,12 @@ public sealed partial class SelectLevelScript : Behaviour
         AudioManager.instance.PlayMapMusic();
         foreach (string name in ObservedEvents)
             NotificationCenter.defaultCenter.AddObserver(this, name);
+        // A root from an earlier world compares equal to none, which "?." would not see.
+        GameObject? root = DontDestoryScript.instance == null ? null : DontDestoryScript.instance.GameObject;
         if (!EffectCache.m_bInitedFlag)
-            EffectCache.createEffectCache(DontDestoryScript.instance?.Transform);
+            EffectCache.createEffectCache(root?.Transform);
         if (!PopPanelCache.m_bInitedFlag)
-            PopPanelCache.createPopPanelCache(DontDestoryScript.instance?.GameObject);
+            PopPanelCache.createPopPanelCache(root);
         updateLifeInfo();
         startClimbButton();
     }
