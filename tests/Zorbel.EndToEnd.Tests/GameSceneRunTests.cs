@@ -78,11 +78,17 @@ public sealed class GameSceneRunTests : IDisposable
         string script = Path.Combine(m_dir, "win.txt");
         File.WriteAllText(script, "7.5 press 100 479\n7.6 move 130 479\n7.7 move 157 479\n7.8 release 157 479\n");
 
-        GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", m_dir, "--level", "14", "--seed", "3", "--frames", "2400", "--input", script);
+        string Play(string folder)
+        {
+            GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", Path.Combine(m_dir, folder), "--level", "14", "--seed", "3", "--frames", "2400", "--input", script);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+            System.Text.RegularExpressions.Match result = System.Text.RegularExpressions.Regex.Match(run.All, @"level complete: \d stars, (\d+) points");
+            Assert.True(result.Success, run.All);
+            Assert.True(int.Parse(result.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 19 * 80, result.Value);
+            return result.Value;
+        }
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        System.Text.RegularExpressions.Match result = System.Text.RegularExpressions.Regex.Match(run.All, @"level complete: \d stars, (\d+) points");
-        Assert.True(result.Success, run.All);
-        Assert.True(int.Parse(result.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 19 * 80, result.Value);
+        // The bonus draws its pieces afresh, yet a seeded run repeats to the point.
+        Assert.Equal(Play("first"), Play("second"));
     }
 }

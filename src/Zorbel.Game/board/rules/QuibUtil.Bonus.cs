@@ -58,7 +58,8 @@ public static partial class QuibUtil
         var tiles = new List<Tile>();
         map.getAllBasicTiles(ref tiles);
         int n = tiles.Count;
-        Rng.Seed(Util.GetSecondNow());
+        // The bonus draws afresh from the clock's second count; a run started with a seed keeps its seed, so it repeats exactly.
+        Rng.Seed(LaunchOptions.Current.Seed ?? Util.GetSecondNow());
         int width = (int)map.MapSize.X;
         bool eligible(int i) => !isFishTargetGrid(tiles[i].m_nCol + tiles[i].m_nRow * width) && !map.isRestMovePieceDrawn(tiles[i]);
         // The draw runs from 0 to n − 2, so the last listed piece is never drawn while there are two or more.
