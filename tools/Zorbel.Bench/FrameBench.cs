@@ -34,7 +34,7 @@ internal static class FrameBench
         World.Reset();
         Rng.Seed(11UL);
         RamData.Reset();
-        RamData.level = 1;
+        RamData.level = 5;
         var loop = new GameLoop(platform);
         GameScene.Register();
         SceneManager.LoadSceneNow(GameScene.SceneName);

@@ -23,11 +23,11 @@ internal static class PlayBench
     /// <summary>Player moves per wall second over the twelve levels.</summary>
     public static double? MovesPerSecond() => Run() is var (_, wall, moves) ? moves / wall : null;
 
-    /// <summary>One whole frame of the game scene on a settled 9 × 9 board, in microseconds.</summary>
+    /// <summary>One whole frame of the game scene on the settled 9 × 9 board of level 5 (white chocolate), in microseconds.</summary>
     public static double? SettledFrame()
     {
         using var platform = new HeadlessPlatform(540, 960);
-        GameLoop loop = StartLevel(platform, 1);
+        GameLoop loop = StartLevel(platform, 5);
         TileMap? map = null;
         for (int i = 0; i < 60 * 20; i++)
         {
@@ -40,7 +40,7 @@ internal static class PlayBench
         }
         if (map == null || !map.isMoveOperateEnable())
         {
-            Console.Error.WriteLine("play.settled_frame_us skipped: level 1 never settled");
+            Console.Error.WriteLine("play.settled_frame_us skipped: level 5 never settled");
             return null;
         }
         for (int i = 0; i < 120; i++)

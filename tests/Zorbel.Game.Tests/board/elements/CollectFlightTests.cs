@@ -7,7 +7,7 @@ namespace Zorbel.Game.Tests.Board.Elements;
 
 public class CollectFlightTests
 {
-    /// <summary>A scenario board of level 1 (white chocolate) with its in-level screen and canvas, the counter icons at the origin.</summary>
+    /// <summary>A scenario board of level 5 (white chocolate) with its in-level screen and canvas, the counter icons at the origin.</summary>
     private static BoardScenario WithScreen(string text, int chocolate = 1000)
     {
         BoardScenario s = BoardScenario.Build(text, chocolate: chocolate);

@@ -56,7 +56,7 @@ public sealed class BoardSceneTests : IDisposable
     [Fact]
     public void The_three_board_level_previews_its_boards_then_moves_on_each_time_a_board_is_cleared()
     {
-        LevelDataMapUtil level = StartScene(8);
+        LevelDataMapUtil level = StartScene(10);
         Assert.Equal(3, level.m_nTotalSubLevelNum);
         TileMap[] boards = Enumerable.Range(0, 3).Select(i => level.Transform.Find(LevelDataMapUtil.boardName(i))!.GameObject.GetComponent<TileMap>()!).ToArray();
         Assert.All(boards, AssertBackdrop);
@@ -67,6 +67,11 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Same(boards[0], level.m_curTileMap);
         int moves = level.m_nCurMoves;
         Assert.True(moves > 0);
+        // A guided level: the board waits while the guide opens, and play starts when the player closes it.
+        Assert.True(level.m_curTileMap.m_bGuidTime);
+        RunUntil(() => World.FindFirst<GuidInfoPanelScript>() != null, 3f, "the guide");
+        World.FindFirst<GuidInfoPanelScript>()!.OnStartClicked();
+        Assert.False(level.m_curTileMap.m_bGuidTime);
 
         for (int next = 1; next <= 2; next++)
         {

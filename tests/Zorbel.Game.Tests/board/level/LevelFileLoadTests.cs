@@ -31,7 +31,7 @@ public sealed class LevelFileLoadTests : IDisposable
     }
 
     [Fact]
-    public void Level_one_loads_from_its_shipped_file_onto_the_first_board()
+    public void Level_five_loads_from_its_shipped_file_onto_the_first_board()
     {
         using var scene = new LevelScene();
         var events = new List<(string, string)>();
@@ -39,7 +39,7 @@ public sealed class LevelFileLoadTests : IDisposable
         AnalyticsSdk.Logged += Listen;
         try
         {
-            Assert.True(scene.Level.InitCreate(1));
+            Assert.True(scene.Level.InitCreate(5));
             RamData.m_bClimbFlag = true;
             scene.Level.InitCreate(2);
         }
@@ -47,7 +47,7 @@ public sealed class LevelFileLoadTests : IDisposable
         {
             AnalyticsSdk.Logged -= Listen;
         }
-        Assert.Equal([("startLevel_any", "1")], events);
+        Assert.Equal([("startLevel_any", "5")], events);
         TileMap board = scene.Boards[0];
         Assert.Equal(9, board.MapSize.X);
         Assert.Equal(["meta", "elem", "coc", "dir"], board.TileLayers!.ConvertAll(l => l.GameObject.Name));

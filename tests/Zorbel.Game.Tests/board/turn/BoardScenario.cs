@@ -35,7 +35,7 @@ public sealed class BoardScenario
     }
 
     /// <summary>Builds the board of <paramref name="text"/> as the current board of a fresh world, with play time past the start delays; no frame has run yet.</summary>
-    /// <remarks>The level is level 1's row of the target table (white chocolate) with <paramref name="chocolate"/> to collect.</remarks>
+    /// <remarks>The level is level 5's row of the tables (white chocolate, no bottles) with <paramref name="chocolate"/> to collect.</remarks>
     /// <remarks>With <paramref name="falls"/> every column is a drop chain from the top: cleared cells fill from above and new pieces enter at the top.</remarks>
     public static BoardScenario Build(string text, int moves = 20, int chocolate = 1000, bool falls = false)
     {
@@ -65,7 +65,7 @@ public sealed class BoardScenario
         }
         level.m_tileSetManager = TestPalette.Make(tags);
         level.m_nCurMoves = moves;
-        level.m_nLevelID = 1;
+        level.m_nLevelID = 5;
         level.m_targetInfoList.Add(new TargetInfo { key = "coc", targetCount = chocolate });
         level.m_fPlayingTime = 5f;
 

@@ -33,13 +33,16 @@ public sealed class MapActionTests : IDisposable
     public void A_win_tells_the_map_what_to_show_from_the_best_score_stored_before_it(int bestStars, int bestOffset, int stars, int offset, EnterSelectLevel action)
     {
         BoardScenario s = BoardScenario.Build("1 2 3");
-        LEVELDROPPARAM row = LevelDropParamLoader.getInstance().getDropParamByLevelID(1)!;
+        // The first level: a stored score there makes it the highest passed level.
+        const int levelId = 1;
+        s.Level.m_nLevelID = levelId;
+        LEVELDROPPARAM row = LevelDropParamLoader.getInstance().getDropParamByLevelID(levelId)!;
         int Score(int star, int by) => star switch { 2 => (int)row.fStar2Score + by, 3 => (int)row.fStar3Score + by, _ => by };
         int storedBest = Score(bestStars, bestOffset);
         int score = Score(stars, offset);
         DBHandler db = new GameObject("DontDestroy").AddComponent<DBHandler>();
         if (storedBest > 0)
-            db.SaveLevelScore(1, storedBest);
+            db.SaveLevelScore(levelId, storedBest);
         s.Level.m_GameSceneUI = new GameObject("Canvas").AddComponent<GameSceneUIScript>();
         s.Level.m_nTotalScore = score;
         s.Map.m_bWin = true;
@@ -47,6 +50,6 @@ public sealed class MapActionTests : IDisposable
         s.RunSeconds(1f);
         Assert.True(s.Map.m_bShowGameOverUI);
         Assert.Equal(action, RamData.enterSelectLevel);
-        Assert.Equal(Math.Max(storedBest, score), db.GetScore(1));
+        Assert.Equal(Math.Max(storedBest, score), db.GetScore(levelId));
     }
 }
