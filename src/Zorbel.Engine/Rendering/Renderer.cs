@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zorbel.Engine;
 
 /// <summary>Builds each frame's drawing list: the draw sources of negative order, the world's renderers in sorting order, then the other sources.</summary>
@@ -55,8 +57,26 @@ public static class Renderer
             c = b.depth.CompareTo(a.depth);
             return c != 0 ? c : a.sequence.CompareTo(b.sequence);
         });
+        // A masked renderer is clipped to the mask nearest above it; consecutive renderers with the same clip share it,
+        // and the order of drawing stays as it is.
+        RectangleF? clip = null;
         foreach (var entry in s_visible)
+        {
+            RectangleF? wanted = entry.renderer.Masked && MaskOf(entry.renderer) is ISpriteMask mask
+                ? ToScreen(mask.MaskRect, camera, screen)
+                : null;
+            if (wanted != clip)
+            {
+                if (clip != null)
+                    list.Items.Add(new ClipEnd());
+                if (wanted != null)
+                    list.Items.Add(new ClipBegin(wanted.Value));
+                clip = wanted;
+            }
             entry.renderer.Draw(list, camera, screen);
+        }
+        if (clip != null)
+            list.Items.Add(new ClipEnd());
         s_visible.Clear();
 
         foreach (var (source, _) in sources)
@@ -64,5 +84,23 @@ public static class Renderer
             if (source.Order >= 0)
                 source.Draw(list, camera, screen);
         }
+    }
+
+    private static ISpriteMask? MaskOf(RendererComponent renderer)
+    {
+        for (Transform? t = renderer.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ISpriteMask>() is ISpriteMask mask)
+                return mask;
+        }
+        return null;
+    }
+
+    private static RectangleF ToScreen(RectangleF world, Camera camera, (int Width, int Height) screen)
+    {
+        Vector2 a = camera.WorldToScreen(new Vector3(world.X, world.Y, 0f), screen);
+        Vector2 b = camera.WorldToScreen(new Vector3(world.X + world.Width, world.Y + world.Height, 0f), screen);
+        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

@@ -21,6 +21,9 @@ public abstract class RendererComponent : Component
     /// <summary>Every live renderer in creation order.</summary>
     internal static List<RendererComponent> All => s_all;
 
+    /// <summary>Whether the renderer's items are clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
+    internal virtual bool Masked => false;
+
     /// <summary>Puts this renderer's items on the list, in screen pixels.</summary>
     internal abstract void Draw(DrawList list, Camera camera, (int Width, int Height) screen);
 

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Zorbel.Engine;
 
-/// <summary>How a sprite is shaded: normally, or greyed out.</summary>
-public enum SpriteMaterial { Normal, Grey }
+/// <summary>How a sprite is shaded: normally, greyed out, or normally but clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
+public enum SpriteMaterial { Normal, Grey, Masked }
 
 /// <summary>Draws one sprite (a resource path) centred at its object's transform.</summary>
 public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
@@ -22,6 +22,8 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
     public bool FlipY { get; set; }
 
     public SpriteMaterial Material { get; set; } = SpriteMaterial.Normal;
+
+    internal override bool Masked => Material == SpriteMaterial.Masked;
 
     /// <summary>Size in world units of the sprite at scale 1 (a board cell is 1 × 1).</summary>
     public Vector2 Size { get; set; } = Vector2.One;

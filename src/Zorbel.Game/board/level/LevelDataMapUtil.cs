@@ -8,8 +8,8 @@ public sealed partial class LevelDataMapUtil : Behaviour
     /// <summary>The controller of the running game scene.</summary>
     public static LevelDataMapUtil instance = null!;
 
-    /// <summary>Material of every tile made by the factory.</summary>
-    public SpriteMaterial m_customSpriteMaterial = SpriteMaterial.Normal;
+    /// <summary>Material of every tile made by the factory: clipped to its board's window.</summary>
+    public SpriteMaterial m_customSpriteMaterial = SpriteMaterial.Masked;
     /// <summary>Material of "meta2" tiles and cell masks.</summary>
     public SpriteMaterial m_customSpriteMaskMaterial = SpriteMaterial.Normal;
     /// <summary>Material of probability tiles.</summary>

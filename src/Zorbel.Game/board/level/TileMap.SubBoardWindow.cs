@@ -39,6 +39,23 @@ public sealed partial class TileMap
     /// <summary>The row after the window's last.</summary>
     public int getSubBoardEndY() => m_bBigBoardFlag ? Math.Min((int)MapSize.Y, getSubBoardStartY() + 9) : (int)MapSize.Y;
 
+    /// <summary>
+    /// The world rectangle where the board is shown, lower-left corner first: a big board's fixed 9 × 9 window (which
+    /// its windows slide through), else the board itself. Pieces of the board's own sprite material show only inside it.
+    /// </summary>
+    public RectangleF getVisibleWindowRect()
+    {
+        Vector2 ts = TileSize == Vector2.Zero ? Vector2.One : TileSize;
+        if (m_bBigBoardFlag)
+            return new RectangleF(-(QuibUtil.m_fFixedOffsetX + 4.5f), -(QuibUtil.m_fFixedOffsetY + 4.5f), 9f * ts.X, 9f * ts.Y);
+        Vector3 board = Transform.Position;
+        return new RectangleF(board.X - (MapSize.X * 0.5f + QuibUtil.m_fFixedOffsetX), board.Y - (MapSize.Y * 0.5f + QuibUtil.m_fFixedOffsetY),
+            MapSize.X * ts.X, MapSize.Y * ts.Y);
+    }
+
+    /// <summary>The board's pieces show only through its window.</summary>
+    public RectangleF MaskRect => getVisibleWindowRect();
+
     private subBoardInfo currentSubBoard() => m_listSubBoardInfos[Math.Clamp(m_nCurSubBoardIndex, 0, m_listSubBoardInfos.Count - 1)];
 
     /// <summary>The board position that shows the 9 × 9 window whose first column is <paramref name="nStartCol"/> and first row <paramref name="nStartRow"/>.</summary>

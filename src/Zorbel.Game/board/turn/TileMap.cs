@@ -8,7 +8,7 @@ namespace Zorbel.Game;
 /// This file holds the fields; the operations live in the other files of this partial class, one concern each
 /// (board start, scores, plain-piece queries, five more moves, and the turn, gravity and element steps).
 /// </remarks>
-public sealed partial class TileMap : Behaviour
+public sealed partial class TileMap : Behaviour, ISpriteMask
 {
     /// <summary>Version of the board data; nothing reads it.</summary>
     public int m_nVersion = -1;

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Zorbel.Engine.Tests;
+
+public sealed class SpriteMaskTests : IDisposable
+{
+    public SpriteMaskTests()
+    {
+        World.Reset();
+        SortingLayers.Define(new[] { "Default", "elem" });
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 8f;
+    }
+
+    public void Dispose()
+    {
+        World.Reset();
+        SortingLayers.Define(new[] { SortingLayers.Default });
+    }
+
+    private sealed class Window : Component, ISpriteMask
+    {
+        public RectangleF MaskRect { get; set; }
+    }
+
+    private static void Sprite(string name, string layer, int order, SpriteMaterial material, Transform? parent = null)
+    {
+        var r = new GameObject(name, parent).AddComponent<SpriteRenderer>();
+        r.Sprite = name;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        r.Material = material;
+    }
+
+    private static string Describe(DrawItem item) => item switch
+    {
+        SpriteDraw s => s.Image,
+        ClipBegin c => FormattableString.Invariant($"clip {c.Rect.X} {c.Rect.Y} {c.Rect.Width} {c.Rect.Height}"),
+        ClipEnd => "end",
+        _ => item.GetType().Name,
+    };
+
+    [Fact]
+    public void Masked_sprites_are_clipped_to_the_mask_above_them_on_screen_and_the_others_keep_their_place_unclipped()
+    {
+        // 60 pixels a unit on 540 × 960; world (-1, -2) to (3, 2) is x 210..450, y 360..600 on the screen.
+        var board = new GameObject("Board").AddComponent<Window>();
+        board.MaskRect = new RectangleF(-1f, -2f, 4f, 4f);
+        var other = new GameObject("Other").AddComponent<Window>();
+        other.MaskRect = new RectangleF(0f, 0f, 1f, 1f);
+        var layer = new GameObject("elem", board.Transform);
+
+        Sprite("back", "Default", 0, SpriteMaterial.Normal, layer.Transform);
+        Sprite("a", "elem", 0, SpriteMaterial.Masked, layer.Transform);
+        Sprite("b", "elem", 1, SpriteMaterial.Masked, board.Transform);
+        Sprite("flying", "elem", 2, SpriteMaterial.Normal, layer.Transform);
+        Sprite("c", "elem", 3, SpriteMaterial.Masked, layer.Transform);
+        Sprite("d", "elem", 4, SpriteMaterial.Masked, other.Transform);
+        Sprite("loose", "elem", 5, SpriteMaterial.Masked);
+
+        var list = new DrawList();
+        Renderer.BuildFrame(list, (540, 960));
+        Assert.Equal(new[]
+        {
+            "back", "clip 210 360 240 240", "a", "b", "end", "flying", "clip 210 360 240 240", "c", "end",
+            "clip 270 420 60 60", "d", "end", "loose",
+        }, list.Items.Select(Describe));
+
+        // The clip follows the mask as it changes.
+        board.MaskRect = new RectangleF(0f, 0f, 2f, 2f);
+        Renderer.BuildFrame(list, (540, 960));
+        Assert.Equal("clip 270 360 120 120", Describe(list.Items[1]));
+    }
+}
