@@ -2,30 +2,13 @@ using System.Numerics;
 using System.Text;
 using Zorbel.Engine;
 using Zorbel.Game.Services;
+using Zorbel.Game.Tests.Services;
 
 namespace Zorbel.Game.Tests.Board.Turn;
 
-public sealed class BoosterTests : IDisposable
+public sealed class BoosterTests : SaveGameFixture
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "zorbel-test-" + Guid.NewGuid().ToString("N"));
-
-    public BoosterTests()
-    {
-        Log.Quiet = true;
-        Directory.CreateDirectory(m_folder);
-        Config.RELEASE_VERSION = true;
-        DataFolder.Path = m_folder;
-        GameSettings.Reload();
-    }
-
-    public void Dispose()
-    {
-        World.Reset();
-        RamData.Reset();
-        DataFolder.Path = null!;
-        GameSettings.Reload();
-        Directory.Delete(m_folder, recursive: true);
-    }
+    public BoosterTests() => Log.Quiet = true;
 
     // No run anywhere; the 2s lie on both diagonals' neighbours so the colour booster reaches across the board.
     private const string Plain = """
@@ -43,7 +26,7 @@ public sealed class BoosterTests : IDisposable
         public required GameSceneUIScript Screen;
     }
 
-    private static Play Start(string board, string? armed)
+    private static Play Begin(string board, string? armed)
     {
         BoardScenario s = BoardScenario.Build(board);
         DBHandler db = new GameObject("DontDestroy").AddComponent<DBHandler>();
@@ -122,7 +105,7 @@ public sealed class BoosterTests : IDisposable
     [MemberData(nameof(Blasts))]
     public void A_booster_hits_its_cells_half_a_second_after_release_and_spends_no_move(string key, string hits)
     {
-        Play p = Start(Plain, key);
+        Play p = Begin(Plain, key);
         string before = p.S.Render();
         Pointer(p.S, Centre(2, 2), true);
         Pointer(p.S, Centre(2, 2), false);
@@ -147,7 +130,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void The_colour_booster_clears_every_piece_of_the_aimed_colour()
     {
-        Play p = Start(Plain, "item3");
+        Play p = Begin(Plain, "item3");
         Use(p, 2, 2);
         p.S.Settle(0.5f);
         Assert.Equal(BoardScenario.Text("""
@@ -162,7 +145,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void The_colour_booster_on_a_special_item_combines_with_it()
     {
-        Play p = Start(Plain.Replace("5 1 2 3 4", "5 1 2V 3 4"), "item3");
+        Play p = Begin(Plain.Replace("5 1 2 3 4", "5 1 2V 3 4"), "item3");
         Use(p, 2, 2);
         p.S.Settle(0.5f);
         string after = p.S.Render();
@@ -187,7 +170,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void The_cross_stops_after_a_pretzel_without_a_net()
     {
-        Play p = Start("""
+        Play p = Begin("""
             1 2 3 4 5
             3 4 5 1 2
             5 1 2 pretzel 4
@@ -206,7 +189,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void The_cross_passes_over_a_second_stage_bomb_without_hitting_it()
     {
-        Play p = Start(Plain, "item2");
+        Play p = Begin(Plain, "item2");
         Tile bomb = p.S.At(1, 2)!;
         string hits = HitsOf(p, 2, 2, () => bomb.m_enumPropType = enumPROPTYPE.PropType_2T);
         Assert.Equal(BoardScenario.Text("""
@@ -222,7 +205,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void Releasing_over_a_meta_cell_disarms_without_spending_the_booster()
     {
-        Play p = Start("""
+        Play p = Begin("""
             elem:
             1 2 3
             3 1 .
@@ -253,7 +236,7 @@ public sealed class BoosterTests : IDisposable
     [MemberData(nameof(Disarms))]
     public void A_press_on_nothing_the_booster_can_use_disarms_it_unspent(string name, string key, int row, int col)
     {
-        Play p = Start("""
+        Play p = Begin("""
             elem:
             1 2 nut1
             3 1 .
@@ -272,7 +255,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void A_booster_without_stock_is_not_armed()
     {
-        Play p = Start(Plain, null);
+        Play p = Begin(Plain, null);
         p.Db.addGameItem("item2", -2);
         p.Screen.OnGameItemClicked(1);
         Assert.Equal("", p.Screen.getCurGameItemKey());

@@ -1,29 +1,11 @@
 using Zorbel.Engine;
 using Zorbel.Game.Services;
+using Zorbel.Game.Tests.Services;
 
 namespace Zorbel.Game.Tests.Board.Turn;
 
-public sealed class MapActionTests : IDisposable
+public sealed class MapActionTests : SaveGameFixture
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "zorbel-test-" + Guid.NewGuid().ToString("N"));
-
-    public MapActionTests()
-    {
-        Directory.CreateDirectory(m_folder);
-        Config.RELEASE_VERSION = true;
-        DataFolder.Path = m_folder;
-        GameSettings.Reload();
-    }
-
-    public void Dispose()
-    {
-        World.Reset();
-        RamData.Reset();
-        DataFolder.Path = null!;
-        GameSettings.Reload();
-        Directory.Delete(m_folder, recursive: true);
-    }
-
     // Scores as offsets from level 1's two-star (2) and three-star (3) scores; 0 is no stored score.
     [Theory]
     [InlineData(0, 0, 0, 100, EnterSelectLevel.PassNewLevel)]
