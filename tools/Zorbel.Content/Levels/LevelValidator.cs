@@ -43,9 +43,10 @@ public static class LevelValidator
     public static List<string> Validate(IReadOnlyList<LevelContent.Compiled> levels, HashSet<string> palette, string drops, string targets, string subLevels)
     {
         var problems = new List<string>();
-        CheckTableText(problems, "levelDropParam", drops, 14, 2);
-        CheckTableText(problems, "levelTargetInfo", targets, 8, 2);
-        CheckTableText(problems, "subLevelTargetParam", subLevels, 6, 9);
+        CheckTableText(problems, "levelDropParam", drops, 14, 2, wholeColumns: 2, keyColumns: 1);
+        CheckTableText(problems, "levelTargetInfo", targets, 8, 2, wholeColumns: 8, keyColumns: 1);
+        CheckTableText(problems, "subLevelTargetParam", subLevels, 6, 9, wholeColumns: 6, keyColumns: 2);
+        CheckDropWeights(problems, drops);
         var dropLoader = new LevelDropParamLoader();
         dropLoader.Init(drops);
         var targetLoader = new LevelTargetInfoLoader();
@@ -58,14 +59,23 @@ public static class LevelValidator
         return problems;
     }
 
-    /// <summary>The rows must read cleanly by the game's documented reading: no row of another width, nothing but numbers.</summary>
-    private static void CheckTableText(List<string> problems, string name, string text, int columns, int fewestLineFeedPieces)
+    /// <summary>
+    /// The rows must read cleanly by the game's documented reading: two header lines, no row of another width,
+    /// whole numbers where the game reads integers, numbers elsewhere, and one row for each level (or level's board).
+    /// </summary>
+    private static void CheckTableText(List<string> problems, string name, string text, int columns, int fewestLineFeedPieces, int wholeColumns, int keyColumns)
     {
         if (text.Contains('\r', StringComparison.Ordinal))
             problems.Add($"{name}: write the table with line feeds only");
         if (text.Split('\n').Length <= fewestLineFeedPieces && LevelTableText.Rows(text, fewestLineFeedPieces).Count > 0)
             problems.Add($"{name}: a table of so few lines is read at carriage returns; give it more lines");
         string[] lines = text.Split('\n');
+        for (int i = 0; i < 2 && i < lines.Length; i++)
+        {
+            if (IsNumericRow(lines[i].Split(','), columns, wholeColumns))
+                problems.Add($"{name} line {i + 1}: a row where a header line belongs; the game skips the first two lines unread");
+        }
+        var keys = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 2; i < lines.Length; i++)
         {
             if (lines[i].Length == 0)
@@ -73,8 +83,24 @@ public static class LevelValidator
             string[] cells = lines[i].Split(',');
             if (cells.Length != columns)
                 problems.Add($"{name} line {i + 1}: {cells.Length} columns, not {columns}");
-            else if (cells.Any(c => !LevelTableText.TryFloat(c, out _)))
-                problems.Add($"{name} line {i + 1}: a cell that is no number");
+            else if (!IsNumericRow(cells, columns, wholeColumns))
+                problems.Add($"{name} line {i + 1}: a cell that is no number (the first {wholeColumns} must be whole numbers)");
+            else if (!keys.Add(string.Join(",", cells.Take(keyColumns).Select(c => c.Trim()))))
+                problems.Add($"{name} line {i + 1}: a second row for {string.Join("_", cells.Take(keyColumns))}; the game keeps the first");
+        }
+    }
+
+    private static bool IsNumericRow(string[] cells, int columns, int wholeColumns) =>
+        cells.Length == columns && cells.Select((c, i) => i < wholeColumns ? LevelTableText.TryInt(c, out _) : LevelTableText.TryFloat(c, out _)).All(ok => ok);
+
+    /// <summary>A row must give at least two colours, or its board matches after every refill and never settles.</summary>
+    private static void CheckDropWeights(List<string> problems, string drops)
+    {
+        foreach (string[] cells in LevelTableText.Rows(drops))
+        {
+            var weights = new float[7];
+            if (cells.Length == 14 && LevelTableText.TryFloats(cells, 2, weights) && !LevelDropParamLoader.WeightsCanSettle(weights))
+                problems.Add($"level {cells[0].Trim()}: the colour weights give fewer than {LevelDropParamLoader.FewestColours} colours (or one below 0), so the board never settles");
         }
     }
 
@@ -140,22 +166,13 @@ public static class LevelValidator
     /// <summary>How many of a target kind the board holds at the start, as the game counts it.</summary>
     private static int StartCount(SubLevelData board, string key)
     {
-        (string layer, Func<string, bool> counts) = key switch
-        {
-            "jam" => ("", _ => false),
-            "bear" => ("bear", t => t is "bear1_2" or "bear2_1" or "bear2_4" or "bear4_2" or "bear3_6" or "bear6_3"),
-            "bottle" => ("elem", t => t.Contains("bottle", StringComparison.Ordinal)),
-            "blackcoc" => ("coc", t => t == "blackcoc"),
-            "coc" => ("coc", t => t is "coc1" or "coc2"),
-            "nut1" => ("elem", t => t == "nut1"),
-            _ => (key, (Func<string, bool>)(t => t == key)),
-        };
         if (key == "jam")
         {
             var taken = new HashSet<int>(Layer(board, "meta").Concat(Layer(board, "jam")).Select(t => t.nCol + t.nRow * board.nMapSizex));
             return board.nMapSizex * board.nMapSizey - taken.Count;
         }
-        return Layer(board, layer).Count(t => counts(t.strTag));
+        string? layer = LevelDataMapUtil.TargetCountLayer(key);
+        return layer is null ? 0 : Layer(board, layer).Count(t => TileMap.IsOfTargetKind(t.strTag, key));
     }
 
     private static void CheckBoards(List<string> problems, string name, List<SubLevelData> boards, HashSet<string> palette)

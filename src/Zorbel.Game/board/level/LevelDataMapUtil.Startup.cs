@@ -140,6 +140,7 @@ public sealed partial class LevelDataMapUtil
             initTileMapElem(ref tileMap);
             results.Add(initTargetParams(tileMap, i));
         }
+        warnOfNothingToCollect();
         if (!Config.EDITOR_FLAG && m_GameSceneUI != null)
         {
             m_GameSceneUI.initTargetInfo(ref m_targetInfoList);

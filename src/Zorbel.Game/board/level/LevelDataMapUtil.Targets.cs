@@ -1,3 +1,6 @@
+using System.Globalization;
+using Zorbel.Engine;
+
 namespace Zorbel.Game;
 
 /// <summary>The level's targets: counted at the start, raised while playing, and the win test.</summary>
@@ -24,6 +27,9 @@ public sealed partial class LevelDataMapUtil
         new(r => r.bJam, "jam", "jam", "jam", "ui/icon/jam_target"),
         new(r => r.bNut1, "nut1", "elem", "nut1", "ui/icon/nut1_target"),
     ];
+
+    /// <summary>The layer whose tiles a target kind counts at the level's start; null for a key no flag chooses.</summary>
+    public static string? TargetCountLayer(string key) => Array.Find(s_targetKinds, k => k.Key == key)?.Layer;
 
     /// <summary>The level's targets; the list alone decides the win.</summary>
     public List<TargetInfo> m_targetInfoList = new();
@@ -53,6 +59,22 @@ public sealed partial class LevelDataMapUtil
         else
             m_targetInfoList.Add(new TargetInfo { key = kind.Key, targetImagePath = kind.Icon, targetCount = count, collectCount = 0 });
         return max;
+    }
+
+    /// <summary>
+    /// A level whose target row is missing, flags nothing, or flags a kind its boards do not hold is won on its first
+    /// frame; that is a fault of the shipped tables or level, so it is told in every build.
+    /// </summary>
+    private void warnOfNothingToCollect()
+    {
+        string level = "level " + m_nLevelID.ToString(CultureInfo.InvariantCulture);
+        LEVELTARGETINFO? row = LevelTargetInfoLoader.getInstance().m_mapLevelTargetInfos.GetValueOrDefault(m_nLevelID);
+        if (row is null)
+            Log.Warning(level + " has no row in \"" + LevelTargetInfoLoader.ResourcePath + "\": nothing to collect, it is won at once");
+        else if (m_targetInfoList.Count == 0)
+            Log.Warning(level + " flags no target in \"" + LevelTargetInfoLoader.ResourcePath + "\": nothing to collect, it is won at once");
+        else if (m_targetInfoList.TrueForAll(t => t.targetCount <= 0))
+            Log.Warning(level + ": its boards hold none of its target \"" + m_targetInfoList[0].key + "\", it is won at once");
     }
 
     /// <summary>The first target of that key, through <paramref name="info"/>; false (and <paramref name="info"/> untouched) when none.</summary>

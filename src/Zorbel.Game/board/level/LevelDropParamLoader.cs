@@ -10,6 +10,9 @@ public sealed class LevelDropParamLoader
     public const string ResourcePath = "levels/levelDropParam";
     private const int Columns = 14;
 
+    /// <summary>A board of fewer colours than this matches again after every refill and never comes to rest.</summary>
+    public const int FewestColours = 2;
+
     private static LevelDropParamLoader? s_Instance;
 
     public Dictionary<int, LEVELDROPPARAM> m_mapLevelDropParams = new();
@@ -34,7 +37,10 @@ public sealed class LevelDropParamLoader
     /// <summary>Forgets the loader, so that the next query reads the table again, or puts another in its place (tests only).</summary>
     internal static void Reset(LevelDropParamLoader? loader = null) => s_Instance = loader;
 
-    /// <summary>Reads the rows of the table; a row of the wrong width ends the reading, keeping the rows before it.</summary>
+    /// <summary>
+    /// Reads the rows of the table; a row of the wrong width ends the reading, keeping the rows before it. A row whose
+    /// colour weights could never give a board that settles keeps its moves and scores and draws six even colours.
+    /// </summary>
     public void Init(string? text)
     {
         foreach (string[] cells in LevelTableText.Rows(text, ResourcePath))
@@ -42,6 +48,7 @@ public sealed class LevelDropParamLoader
             if (cells.Length != Columns)
             {
                 CookieLog.Log("Init()--error?? (LevelDropParamLoader)");
+                LevelTableText.Warn(ResourcePath, "a row of " + cells.Length + " columns, not " + Columns + ": it and the rows after it are not read");
                 return;
             }
             var row = new LEVELDROPPARAM();
@@ -50,27 +57,53 @@ public sealed class LevelDropParamLoader
                 & LevelTableText.TryFloats(cells, 2, numbers);
             if (!numeric)
             {
-                CookieLog.Log("LevelDropParamLoader: a row with a cell that is no number, skipped: " + string.Join(",", cells));
+                LevelTableText.Warn(ResourcePath, "a row with a cell that is no number, skipped: " + string.Join(",", cells));
                 continue;
+            }
+            Span<float> weights = numbers.AsSpan(0, 7);
+            if (!WeightsCanSettle(weights))
+            {
+                LevelTableText.Warn(ResourcePath, "the colour weights of level " + row.nLevelID
+                    + " give fewer than " + FewestColours + " colours, so its board would never settle; it draws six even colours");
+                weights.Fill(1f);
+                weights[6] = 0f;
             }
             float sum = 0f;
             for (int i = 0; i < 7; i++)
-                sum += numbers[i];
-            if (!(sum > 0f))
-            {
-                CookieLog.Log("LevelDropParamLoader: the colour weights of level " + row.nLevelID + " add up to no more than 0, skipped");
-                continue;
-            }
+                sum += weights[i];
             for (int i = 0; i < 7; i++)
-                row.fElemProb[i] = numbers[i] / sum;
+                row.fElemProb[i] = weights[i] / sum;
             row.fBottleProb = numbers[7];
             row.fStar1Score = numbers[8];
             row.fStar2Score = numbers[9];
             row.fStar3Score = numbers[10];
             row.fTotalScore = numbers[11];
             if (!m_mapLevelDropParams.TryAdd(row.nLevelID, row))
-                CookieLog.Log("LevelDropParamLoader: a second row for level " + row.nLevelID + ", skipped");
+                LevelTableText.Warn(ResourcePath, "a second row for level " + row.nLevelID + ", skipped");
         }
+    }
+
+    /// <summary>
+    /// Whether seven raw colour weights can fill a board that settles: none below 0, and at least
+    /// <see cref="FewestColours"/> of them above a hundredth of their sum (the share that makes a colour count as
+    /// one of the level's, as <see cref="getDropElemNum"/> counts them).
+    /// </summary>
+    public static bool WeightsCanSettle(ReadOnlySpan<float> weights)
+    {
+        float sum = 0f;
+        foreach (float weight in weights)
+        {
+            if (weight < 0f)
+                return false;
+            sum += weight;
+        }
+        int colours = 0;
+        foreach (float weight in weights)
+        {
+            if (weight / sum > 0.01f)
+                colours++;
+        }
+        return colours >= FewestColours;
     }
 
     /// <summary>The level's row, or null.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorbel.Engine;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
@@ -34,6 +35,9 @@ public static class LevelTableText
         }
         return Rows(text, fewestLineFeedPieces);
     }
+
+    /// <summary>A fault of a shipped table, told in every build: the level it touches plays on, but not as written.</summary>
+    public static void Warn(string resourcePath, string problem) => Log.Warning(resourcePath + ": " + problem);
 
     /// <summary>
     /// Reads the cells from <paramref name="first"/> on into <paramref name="numbers"/>, as many as both hold (the

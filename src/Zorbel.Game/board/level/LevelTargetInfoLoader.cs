@@ -33,12 +33,15 @@ public sealed class LevelTargetInfoLoader
         foreach (string[] cells in LevelTableText.Rows(text, ResourcePath))
         {
             if (cells.Length != Columns)
+            {
                 CookieLog.Log("-----------Init()--error??? (LevelTargetInfoLoader)-----");
+                LevelTableText.Warn(ResourcePath, "a row of " + cells.Length + " columns, not " + Columns + ", read as far as it goes: " + string.Join(",", cells));
+            }
             var flags = new int[Columns - 1];
             bool numeric = LevelTableText.TryInt(cells[0], out int id) & LevelTableText.TryInts(cells, 1, flags);
             if (!numeric)
             {
-                CookieLog.Log("LevelTargetInfoLoader: a row with a cell that is no number, skipped: " + string.Join(",", cells));
+                LevelTableText.Warn(ResourcePath, "a row with a cell that is no whole number, skipped: " + string.Join(",", cells));
                 continue;
             }
             var row = new LEVELTARGETINFO { nLevelID = id };
@@ -50,7 +53,7 @@ public sealed class LevelTargetInfoLoader
             row.bCocBlack = Flag(row, flags[5], "blackcoc");
             row.bCocWhite = Flag(row, flags[6], "coc");
             if (!m_mapLevelTargetInfos.TryAdd(id, row))
-                CookieLog.Log("LevelTargetInfoLoader: a second row for level " + id + ", skipped");
+                LevelTableText.Warn(ResourcePath, "a second row for level " + id + ", skipped");
         }
     }
 

@@ -35,12 +35,15 @@ public sealed class SubLevelTargetParamLoader
         foreach (string[] cells in LevelTableText.Rows(text, ResourcePath, fewestLineFeedPieces: 9))
         {
             if (cells.Length != Columns)
+            {
                 CookieLog.Log("Init()--error??? (SubLevelTargetParamLoader)");
+                LevelTableText.Warn(ResourcePath, "a row of " + cells.Length + " columns, not " + Columns + ", read as far as it goes: " + string.Join(",", cells));
+            }
             var numbers = new int[Columns];
             bool numeric = cells.Length >= 2 & LevelTableText.TryInts(cells, 0, numbers);
             if (!numeric)
             {
-                CookieLog.Log("SubLevelTargetParamLoader: a row without its level and board numbers, skipped: " + string.Join(",", cells));
+                LevelTableText.Warn(ResourcePath, "a row without its level and board numbers, skipped: " + string.Join(",", cells));
                 continue;
             }
             var row = new SUBLEVELTARGET
@@ -48,7 +51,7 @@ public sealed class SubLevelTargetParamLoader
                 nLevelID = numbers[0], nSubLevelIndex = numbers[1], nNut1 = numbers[2], nNut2 = numbers[3], nElemBird = numbers[4], nElemMan = numbers[5],
             };
             if (!m_mapSubLevelTargetParams.TryAdd(cells[0] + "_" + cells[1], row))
-                CookieLog.Log("SubLevelTargetParamLoader: a second row for " + cells[0] + "_" + cells[1] + ", skipped");
+                LevelTableText.Warn(ResourcePath, "a second row for " + cells[0] + "_" + cells[1] + ", skipped");
         }
     }
 

@@ -21,13 +21,14 @@ public sealed partial class TileMap
         for (int key = 0; key < width * height && key < layer.Tiles.Length; key++)
         {
             Tile? tile = layer.Tiles[key];
-            if (tile != null && IsOfKind(tile.m_strTag, strType))
+            if (tile != null && IsOfTargetKind(tile.m_strTag, strType))
                 count++;
         }
         return count;
     }
 
-    private static bool IsOfKind(string tag, string kind) => kind switch
+    /// <summary>Whether a tile of this tag counts as one of a target kind at the level's start.</summary>
+    public static bool IsOfTargetKind(string tag, string kind) => kind switch
     {
         "coc" => tag is "coc1" or "coc2",
         "bear" => Array.IndexOf(s_bearTags, tag) >= 0,

@@ -4,7 +4,7 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Gravity;
 
-public sealed class LevelStartTests
+public sealed class LevelStartTests : IDisposable
 {
     public LevelStartTests()
     {
@@ -12,6 +12,41 @@ public sealed class LevelStartTests
         Log.Quiet = true;
         LevelDropParamLoader.Reset();
         GameScene.Register();
+    }
+
+    private Action<Log.Level, string>? m_warningSink;
+
+    public void Dispose()
+    {
+        if (m_warningSink != null)
+            Log.RemoveSink(m_warningSink);
+        LevelDropParamLoader.Reset();
+        LevelTargetInfoLoader.Reset();
+    }
+
+    /// <summary>Puts a table of its own in place of a shipped one for the rest of the test, and collects the log.</summary>
+    private List<string> WithTables(string? drops = null, string? targets = null)
+    {
+        var lines = new List<string>();
+        m_warningSink = (level, text) =>
+        {
+            if (level == Log.Level.Warning)
+                lines.Add(text);
+        };
+        Log.AddSink(m_warningSink);
+        if (drops != null)
+        {
+            var loader = new LevelDropParamLoader();
+            loader.Init(drops);
+            LevelDropParamLoader.Reset(loader);
+        }
+        if (targets != null)
+        {
+            var loader = new LevelTargetInfoLoader();
+            loader.Init(targets);
+            LevelTargetInfoLoader.Reset(loader);
+        }
+        return lines;
     }
 
     private static LevelDataMapUtil StartScene(int level, bool withoutCanvas = false)
@@ -137,5 +172,32 @@ public sealed class LevelStartTests
         {
             Log.RemoveSink(sink);
         }
+    }
+
+    [Fact]
+    public void A_drop_row_of_one_colour_plays_six_even_colours_and_settles_with_a_warning_in_a_release_build()
+    {
+        List<string> warnings = WithTables(drops: "h\nh\n1,25,1,1,1,1,1,1,0,0,1,2,3,4\n2,22,1,0,0,0,0,0,0,0,1500,3500,6000,7000\n");
+        Assert.True(Config.RELEASE_VERSION);
+        Assert.Contains(warnings, w => w.Contains("levels/levelDropParam: the colour weights of level 2 give fewer than 2 colours", StringComparison.Ordinal));
+        LevelDataMapUtil level = StartScene(2);
+        Assert.Equal((2, 22), (level.m_nLevelID, level.m_nCurMoves));
+        Settle(level.m_curTileMap);
+        Assert.True(level.m_curTileMap.m_dictTileLayers["elem"].Tiles.Where(t => t != null).Select(t => t!.m_strTag).Distinct().Count() > 2);
+    }
+
+    [Theory]
+    [InlineData("", "level 2 has no row in \"levels/levelTargetInfo\": nothing to collect, it is won at once")]
+    [InlineData("2,0,0,0,0,0,0,0\n", "level 2 flags no target in \"levels/levelTargetInfo\"")]
+    [InlineData("2,0,1,0,0,0,0,0\n", "level 2: its boards hold none of its target \"bear\", it is won at once")]
+    [InlineData("2,0,0,0,0,0,0,1.5\n", "levels/levelTargetInfo: a row with a cell that is no whole number, skipped: 2,0,0,0,0,0,0,1.5")]
+    public void A_level_left_with_nothing_to_collect_says_why_in_a_release_build(string row, string warning)
+    {
+        List<string> warnings = WithTables(targets: "h\nh\n" + row);
+        Assert.True(Config.RELEASE_VERSION);
+        LevelDataMapUtil level = StartScene(2);
+        Assert.Equal(2, level.m_nLevelID);
+        Assert.Contains(warnings, w => w.Contains(warning, StringComparison.Ordinal));
+        Assert.True(level.isLevelTargetFinished());
     }
 }

@@ -109,9 +109,34 @@ public sealed class LevelTableTests : IDisposable
             + "1,99,1,1,1,1,1,1,0,0,1,2,3,4\n"
             + "4,20,1,1,1,1,1,1,0,NaN,1,2,3,4\n"
             + "5,20,1,1,1,1,1,1,0,0,1,2,3,4\n");
-        Assert.Equal([1, 5], loader.m_mapLevelDropParams.Keys.Order());
+        Assert.Equal([1, 3, 5], loader.m_mapLevelDropParams.Keys.Order());
         Assert.Equal(20, loader.getDropParamByLevelID(1)!.nMoves);
         Assert.Equal(4, m_log.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("0,0,0,0,0,0,0")]
+    [InlineData("1,0,0,0,0,0,0")]
+    [InlineData("0,0,0,0,0,0,5")]
+    [InlineData("99999999999,1,1,1,1,1,0")]
+    [InlineData("1,1,1,1,1,-1,0")]
+    public void Weights_that_leave_fewer_than_two_colours_draw_six_even_colours(string weights)
+    {
+        LevelDropParamLoader loader = Drops(DropHeader + "7,22," + weights + ",0.1,1,2,3,4\n");
+        LEVELDROPPARAM row = loader.getDropParamByLevelID(7)!;
+        Assert.Equal((22, 0.1f, 4f), (row.nMoves, row.fBottleProb, row.fTotalScore));
+        Assert.Equal(6, loader.getDropElemNum(7));
+        loader.initBaseDropElemProp(7);
+        Assert.Equal(loader.m_autoRunBaseDropElemProbRange, loader.m_runTimeBaseDropElemProbRange);
+        Assert.Contains(m_log.Lines, l => l.Contains("level 7 give fewer than 2 colours", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Two_colours_are_enough_to_keep_the_weights_as_written()
+    {
+        LevelDropParamLoader loader = Drops(DropHeader + "7,22,1,0,0,0,0,0,1,0,1,2,3,4\n");
+        Assert.Equal([0.5f, 0f, 0f, 0f, 0f, 0f, 0.5f], loader.getDropParamByLevelID(7)!.fElemProb);
+        Assert.Empty(m_log.Lines);
     }
 
     [Fact]
@@ -138,6 +163,7 @@ public sealed class LevelTableTests : IDisposable
         Assert.Equal(["nut1"], loader.getTargetKeysByLevelID(4));
         Assert.Equal(4, loader.m_mapLevelTargetInfos.Count);
         Assert.Equal(3, m_log.Lines.Count(l => l == "-----------Init()--error??? (LevelTargetInfoLoader)-----"));
+        Assert.Contains("levels/levelTargetInfo: a row with a cell that is no whole number, skipped: x,1,0,0,0,0,0,0", m_log.Lines);
         Assert.True(loader.isJamLevel(2));
         Assert.True(loader.isCocLevel(1));
         Assert.False(loader.isCocLevel(2));
