@@ -39,6 +39,24 @@ internal sealed class PngImage
         return seen.Count;
     }
 
+    /// <summary>Pixels of a region (x0 ≤ x &lt; x1, y0 ≤ y &lt; y1) whose colour differs from the other image's by more than
+    /// <paramref name="tolerance"/> summed over the three channels.</summary>
+    public int Differences(PngImage other, int x0, int y0, int x1, int y1, int tolerance = 30)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = this[x, y];
+                var (r2, g2, b2, _) = other[x, y];
+                if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > tolerance)
+                    count++;
+            }
+        }
+        return count;
+    }
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);

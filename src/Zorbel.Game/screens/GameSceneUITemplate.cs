@@ -13,8 +13,9 @@ namespace Zorbel.Game;
 /// </remarks>
 public static class GameSceneUITemplate
 {
-    /// <summary>Sorting order of the backdrop canvas: below the board.</summary>
-    public const int BackOrder = -100;
+    /// <summary>Sorting order of the backdrop canvas: below the board, and below this canvas even while targets fly and it
+    /// goes under the board itself (<see cref="TileMap.FlightCanvasOrder"/>), so the background never covers the counters.</summary>
+    public const int BackOrder = TileMap.FlightCanvasOrder - 1000;
 
     private static AnimatorController? s_settingController;
     private static AnimatorController? s_starController;

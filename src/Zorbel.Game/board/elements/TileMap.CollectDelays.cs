@@ -27,7 +27,7 @@ public sealed partial class TileMap
     /// <remarks>Without a screen or a counter for the kind the effect arrives at once, as a copy does.</remarks>
     public void playCollectTargetEffect(string strTag, ParticleEffectObj? psEffectObj)
     {
-        setCanvasOrder(-1000);
+        setCanvasOrder(FlightCanvasOrder);
         m_fStableTime = 0f;
         LevelDataMapUtil level = LevelDataMapUtil.instance;
         string key = LevelTargetInfoLoader.getTargetKeyByTag(strTag);

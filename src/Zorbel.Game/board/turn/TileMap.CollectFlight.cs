@@ -10,12 +10,15 @@ namespace Zorbel.Game;
 /// <remarks>The win list counted the target when it left the board; the screen counter moves only when the flight lands.</remarks>
 public sealed partial class TileMap
 {
+    /// <summary>The in-level canvas's sorting order while targets fly: under the board, so the flying copies pass over the counters.</summary>
+    public const int FlightCanvasOrder = -1000;
+
     /// <summary>Starts the flight of a collected kind from a world position to its counter: its own effect, or else a copy of the piece; returns at once.</summary>
     /// <remarks>A kind without a counter icon on the screen (a "nut2" nut on a "nut1" level, any kind without a screen) and a
     /// kind the palette cannot copy arrive at once, so the level end never waits for a flight that has nowhere to land.</remarks>
     public void playCollectTargetEffect(string strTag, Vector3 pos)
     {
-        setCanvasOrder(-1000);
+        setCanvasOrder(FlightCanvasOrder);
         m_fStableTime = 0f;
         string key = LevelTargetInfoLoader.getTargetKeyByTag(strTag);
         if (key.Length == 0)
@@ -166,7 +169,7 @@ public sealed partial class TileMap
         return screen != null && key.Length > 0 && level.isTargetInfoInList(key, ref info);
     }
 
-    /// <summary>The in-level canvas goes under the board while targets fly (−1000) and back on top at an arrival (0).</summary>
+    /// <summary>The in-level canvas goes under the board while targets fly and back on top at an arrival (0).</summary>
     private static void setCanvasOrder(int order)
     {
         LevelDataMapUtil level = LevelDataMapUtil.instance;
