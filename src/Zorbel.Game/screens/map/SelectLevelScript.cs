@@ -151,7 +151,9 @@ public sealed partial class SelectLevelScript : Behaviour
             top.Back();
     }
 
-    /// <summary>A press anywhere but on the settings menu (the info button counts as outside) or its button closes the open menu.</summary>
+    /// <summary>A press anywhere but on the settings menu or its button closes the open menu.</summary>
+    /// <remarks>A press on the info button keeps the menu open too: the menu folds away at once when it closes, so a press
+    /// that closed it would leave nothing under the pointer for the click; the info button closes the menu itself.</remarks>
     private void updateSettingMenu()
     {
         if (mSettingAnimator == null || mSettingContainer == null || !Input.GetMouseButton(0) || !mSettingAnimator.IsInState("ShowSetting"))
@@ -159,8 +161,7 @@ public sealed partial class SelectLevelScript : Behaviour
         foreach (RaycastResult hit in EventSystem.RaycastAll(Input.PointerPosition))
         {
             Transform t = hit.GameObject.Transform;
-            bool inMenu = t.IsChildOf(mSettingContainer.Transform) && t != mSettingContainer.Transform
-                && (mInfoButton == null || !t.IsChildOf(mInfoButton.Transform));
+            bool inMenu = t.IsChildOf(mSettingContainer.Transform) && t != mSettingContainer.Transform;
             bool onSettingButton = mSettingButton != null && t.IsChildOf(mSettingButton.Transform);
             if (inMenu || onSettingButton)
                 return;

@@ -147,6 +147,32 @@ public sealed class SelectLevelTests : MapFixture
         Assert.False(map.mSettingAnimator.GetBool(map.mIsShowHash));
     }
 
+    [Fact]
+    public void A_tap_held_on_the_info_button_of_the_open_settings_menu_closes_the_menu_and_opens_the_info_panel()
+    {
+        Zorbel.Engine.Screen.SetSize(540, 960);
+        SelectLevelScript map = OpenMap();
+        map.OnSettingClicked();
+        Run(0.3f);
+        Vector2 info = ScreenCentre(map.mInfoButton!.GetComponent<RectTransform>()!);
+
+        // A player's tap lasts a few frames.
+        Input.Feed(new InputSnapshot(info, true, false, new HashSet<Key>()));
+        Run(0.15f);
+        Input.Feed(new InputSnapshot(info, false, false, new HashSet<Key>()));
+        Run(0.3f);
+
+        Assert.IsType<InfoScript>(PopPanel.topPanel);
+        Assert.False(map.mSettingAnimator!.GetBool(map.mIsShowHash));
+    }
+
+    /// <summary>Where an interface element's pivot shows on the screen.</summary>
+    private static Vector2 ScreenCentre(RectTransform element)
+    {
+        Canvas.Of(element.Transform)!.PlaceInWorld(Camera.Current, Zorbel.Engine.Screen.Size);
+        return Camera.Current.WorldToScreen(ScreenKit.WorldPosition(element.Transform), Zorbel.Engine.Screen.Size);
+    }
+
     private static void Hold(Vector2 at)
     {
         Input.Feed(new InputSnapshot(at, true, false, new HashSet<Key>()));
