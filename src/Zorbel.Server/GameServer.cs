@@ -1,0 +1,81 @@
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Zorbel.Server;
+
+/// <summary>The game server: the score database and the HTTP routes the game asks, started and stopped as one.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    /// <summary>Largest request body read: the form of one upload is a few kilobytes.</summary>
+    public const long MaxRequestBytes = 256 * 1024;
+
+    private readonly WebApplication m_app;
+
+    private GameServer(WebApplication app, int port)
+    {
+        m_app = app;
+        Port = port;
+    }
+
+    /// <summary>The port it listens on (the one taken when 0 was asked).</summary>
+    public int Port { get; }
+
+    /// <summary>Opens the database and starts listening; throws when the database cannot be opened or written, or the port is taken.</summary>
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
+    {
+        var cipher = new PayloadCipher(options.CipherKey);
+        if (ClientSettings.Normalise(options.ClientSettingsJson, out string error) is not { } settings)
+            throw new ArgumentException("the settings to serve are not a JSON object: " + error);
+        ScoreStore store = ScoreStore.Open(options.DatabasePath, options.Seed);
+        options = options with
+        {
+            ClientSettingsJson = settings,
+            PicturesFolder = options.PicturesFolder is null ? null : Path.GetFullPath(options.PicturesFolder),
+        };
+
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        if (!options.OwnsConsole)
+            builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        IPAddress address = IPAddress.Parse(options.Address);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+            kestrel.AddServerHeader = false;
+            kestrel.Listen(address, options.Port);
+        });
+        WebApplication app = builder.Build();
+        GameRoutes.Map(app, store, cipher, options);
+        try
+        {
+            await app.StartAsync(cancellation).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+        string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new GameServer(app, new Uri(bound).Port);
+    }
+
+    /// <summary>Serves until the console asks it to stop (a server of its own).</summary>
+    public Task WaitForShutdownAsync() => m_app.WaitForShutdownAsync();
+
+    public async Task StopAsync(TimeSpan wait)
+    {
+        using var cancel = new CancellationTokenSource(wait);
+        await m_app.StopAsync(cancel.Token).ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync() => await m_app.DisposeAsync().ConfigureAwait(false);
+
+    /// <summary>A lifetime that leaves Ctrl+C and termination signals to the program around the server.</summary>
+    private sealed class QuietLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text;
+using Zorbel.Game.Services;
+
+namespace Zorbel.Server;
+
+/// <summary>The payload cipher of the form field "data": RC4 under the shared key, written as hexadecimal.</summary>
+public sealed class PayloadCipher
+{
+    /// <summary>Longest "data" field read, in hexadecimal digits: a full upload of every level fits many times over.</summary>
+    public const int MaxHexLength = 128 * 1024;
+
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly RC4 m_rc;
+
+    public PayloadCipher(string key)
+    {
+        if (string.IsNullOrEmpty(key))
+            throw new ArgumentException("the payload cipher needs a key", nameof(key));
+        m_rc = new RC4(key);
+    }
+
+    /// <summary>The text a field spells, or null when it is not whole hexadecimal bytes or does not decipher into UTF-8.</summary>
+    public string? Decode(string? hex)
+    {
+        if (string.IsNullOrEmpty(hex) || hex.Length > MaxHexLength || hex.Length % 2 != 0 || !hex.All(Uri.IsHexDigit))
+            return null;
+        byte[]? bytes = Rc4Helper.hexStringToBytes(hex);
+        if (bytes is null)
+            return null;
+        try
+        {
+            return s_strictUtf8.GetString(m_rc.make(bytes));
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The uppercase hexadecimal cipher text of a reply.</summary>
+    public string Encode(string text) => Rc4Helper.bytesToHexString(m_rc.make(Encoding.UTF8.GetBytes(text))) ?? "";
+}

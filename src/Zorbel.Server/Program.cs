@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text.Json;
+using Zorbel.Server;
+
+// The game server on its own: `--port P --db FILE`, for several players on a trusted network.
+const string usage = "usage: Zorbel.Server --port P --db FILE [--bind ADDRESS] [--settings FILE] [--client-settings FILE] [--pictures DIR]";
+var values = new Dictionary<string, string>(StringComparer.Ordinal);
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] is not ("--port" or "--db" or "--bind" or "--settings" or "--client-settings" or "--pictures") || i + 1 >= args.Length)
+        return Refuse(args[i] is "--help" or "-h" ? null : "bad argument \"" + args[i] + "\"");
+    values[args[i]] = args[++i];
+}
+if (!values.TryGetValue("--port", out string? portText) || !int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out int port)
+    || port is < 1 or > 65535)
+    return Refuse("--port needs a port number from 1 to 65535");
+if (!values.TryGetValue("--db", out string? db))
+    return Refuse("--db needs the database file");
+
+// The cipher key is the game's own setting, read from the same settings file the game ships.
+string settingsFile = values.GetValueOrDefault("--settings") ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
+string? key = ReadKey(settingsFile);
+if (string.IsNullOrEmpty(key))
+    return Refuse("no \"cipherKey\" in " + settingsFile);
+string clientSettings = ClientSettings.Default;
+if (values.TryGetValue("--client-settings", out string? clientFile))
+{
+    try
+    {
+        clientSettings = File.ReadAllText(clientFile);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        return Refuse("--client-settings: " + e.Message);
+    }
+}
+
+var options = new GameServerOptions
+{
+    Address = values.GetValueOrDefault("--bind") ?? "0.0.0.0",
+    Port = port,
+    DatabasePath = db,
+    CipherKey = key,
+    ClientSettingsJson = clientSettings,
+    PicturesFolder = values.GetValueOrDefault("--pictures"),
+    Log = line => Console.Error.WriteLine(line),
+    OwnsConsole = true,
+};
+try
+{
+    await using GameServer server = await GameServer.StartAsync(options);
+    Console.WriteLine($"Game server listening on http://{options.Address}:{server.Port}{"/vantrell/"} (plain HTTP: a trusted network only)");
+    await server.WaitForShutdownAsync();
+    return 0;
+}
+catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or Microsoft.Data.Sqlite.SqliteException or FormatException)
+{
+    Console.Error.WriteLine("Zorbel.Server: " + e.Message);
+    return 1;
+}
+
+static string? ReadKey(string file)
+{
+    try
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+        return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("cipherKey", out JsonElement k)
+            && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+    {
+        return null;
+    }
+}
+
+static int Refuse(string? error)
+{
+    if (error is not null)
+        Console.Error.WriteLine("Zorbel.Server: " + error);
+    Console.Error.WriteLine(usage);
+    return error is null ? 0 : 2;
+}

@@ -1,0 +1,122 @@
+using System.Net;
+using System.Text;
+
+namespace Zorbel.Server.Tests;
+
+public sealed class GameServerTests
+{
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+
+    [Fact]
+    public async Task Settings_and_the_date_come_back_as_plain_text_from_the_servers_own_settings_and_clock()
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync(o => o with
+        {
+            ClientSettingsJson = "{ \"adStartLevel\": 3, \"dailyBonus\": [5, 6] }",
+            Clock = new FixedClock(new DateTimeOffset(2031, 2, 3, 4, 5, 6, TimeSpan.Zero)),
+        });
+
+        Assert.Equal("{\"adStartLevel\":3,\"dailyBonus\":[5,6]}", await (await s.Get("/vantrell/android.html")).Content.ReadAsStringAsync());
+        Assert.Equal("2031-02-03 04:05:06", await (await s.Get("/vantrell/netTime")).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Uploaded_scores_come_back_best_first_kept_in_the_order_asked_with_unknown_players_left_out()
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync();
+        await s.Upload("{\"fbid\":\"me\",\"scores\":[100,0,300]}");
+        await s.Upload("{\"fbid\":\"me\",\"scores\":[50,200]}");
+        await s.Upload("{\"fbid\":\"ann\",\"scores\":[7]}");
+
+        // A later, lower upload never lowers a best score; a level never played reads 0.
+        Assert.Equal("{\"ann\":[7],\"me\":[100,200,300]}", await s.FetchScores("ann", "nobody", "me"));
+        Assert.Equal("{}", await s.FetchScores());
+    }
+
+    [Fact]
+    public async Task Seed_scores_go_into_a_new_database_only_so_a_restart_keeps_what_was_played()
+    {
+        string folder = Directory.CreateTempSubdirectory("zorbel-server-").FullName;
+        GameServerOptions Seeded(GameServerOptions o) => o with { Seed = new[] { new SeedPlayer("demo", new[] { 10, 20 }) } };
+        await using (ServerFixture first = await ServerFixture.StartAsync(Seeded, folder))
+        {
+            await first.Upload("{\"fbid\":\"demo\",\"scores\":[99]}");
+            await first.Server.StopAsync(TimeSpan.FromSeconds(5));
+            await using GameServer again = await GameServer.StartAsync(Seeded(new GameServerOptions
+            {
+                Port = 0, DatabasePath = Path.Combine(folder, "server.db"), CipherKey = ServerFixture.Key,
+            }));
+            var client = new HttpClient();
+            var reply = await client.PostAsync($"http://127.0.0.1:{again.Port}/vantrell/update?friend=1",
+                new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", first.Encipher("{\"friends\":[\"demo\"]}")) }));
+            Assert.Equal("{\"demo\":[99,20]}", first.Decipher(await reply.Content.ReadAsStringAsync()));
+            await again.StopAsync(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    private const string Friends = "/vantrell/update?friend=1", Upload = "/vantrell/update";
+
+    public static TheoryData<string, string, string?> BadRequests => new()
+    {
+        { "no form at all", Upload, null },
+        { "not hexadecimal", Upload, "ZZ" },
+        { "odd length", Friends, "ABC" },
+        { "not JSON under the key", Friends, "00112233" },
+        { "friends not a list", Friends, "{\"friends\":\"me\"}" },
+        { "an id not a text", Friends, "{\"friends\":[1]}" },
+        { "too many ids", Friends, "{\"friends\":[" + string.Join(",", Enumerable.Range(0, 102).Select(i => "\"" + i + "\"")) + "]}" },
+        { "an upload without a player", Upload, "{\"scores\":[1]}" },
+        { "a negative score", Upload, "{\"fbid\":\"me\",\"scores\":[-1]}" },
+        { "a score with a point", Upload, "{\"fbid\":\"me\",\"scores\":[1.5]}" },
+        { "an empty id", Upload, "{\"fbid\":\"\",\"scores\":[1]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRequests))]
+    public async Task A_payload_it_cannot_read_is_refused_with_400_and_the_server_answers_on(string what, string path, string? payload)
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync();
+        HttpResponseMessage reply = payload is null
+            ? await new HttpClient().PostAsync(s.Base + path, new StringContent("data=AB", Encoding.UTF8, "text/plain"))
+            : await s.PostData(path, payload.StartsWith('{') ? s.Encipher(payload) : payload);
+
+        Assert.True(reply.StatusCode == HttpStatusCode.BadRequest, what + ": " + reply.StatusCode);
+        Assert.Contains(s.Log, line => line.StartsWith("Game server: refused", StringComparison.Ordinal));
+        Assert.Equal("{}", await s.FetchScores("me"));
+    }
+
+    [Fact]
+    public async Task Pictures_are_served_by_plain_id_and_nothing_outside_the_folder_is()
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync();
+        byte[] png = { 0x89, (byte)'P', (byte)'N', (byte)'G' };
+        File.WriteAllBytes(Path.Combine(s.Folder, "demo-ann.png"), png);
+
+        HttpResponseMessage found = await s.Get("/demo-ann/picture?width=128&height=128");
+        Assert.Equal(png, await found.Content.ReadAsByteArrayAsync());
+        Assert.Equal("image/png", found.Content.Headers.ContentType?.MediaType);
+        foreach (string id in new[] { "nobody", "..%2Fserver", "server.db" })
+            Assert.Equal(HttpStatusCode.NotFound, (await s.Get("/" + id + "/picture")).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_database_that_cannot_be_made_stops_the_start_with_an_error()
+    {
+        string folder = Directory.CreateTempSubdirectory("zorbel-server-").FullName;
+        try
+        {
+            // A folder where the file should be: SQLite cannot open it, whoever runs the test.
+            string db = Path.Combine(folder, "server.db");
+            Directory.CreateDirectory(db);
+            await Assert.ThrowsAnyAsync<Exception>(() => GameServer.StartAsync(new GameServerOptions { Port = 0, DatabasePath = db, CipherKey = ServerFixture.Key }));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
