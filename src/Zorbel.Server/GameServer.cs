@@ -69,7 +69,19 @@ public sealed class GameServer : IAsyncDisposable
         await m_app.StopAsync(cancel.Token).ConfigureAwait(false);
     }
 
-    public async ValueTask DisposeAsync() => await m_app.DisposeAsync().ConfigureAwait(false);
+    /// <summary>Stops listening (waiting a moment for requests in flight) and lets the database go.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // Requests still running after the wait are cut off.
+        }
+        await m_app.DisposeAsync().ConfigureAwait(false);
+    }
 
     /// <summary>A lifetime that leaves Ctrl+C and termination signals to the program around the server.</summary>
     private sealed class QuietLifetime : IHostLifetime

@@ -4,6 +4,8 @@ using Zorbel.Engine;
 using Zorbel.Engine.Raylib;
 using Zorbel.Game;
 using Zorbel.Gallery;
+using Zorbel.Game.Services;
+using Zorbel.Server;
 
 namespace Zorbel;
 
@@ -38,6 +40,9 @@ internal static class Program
         }
 
         LaunchOptions.Current = options;
+        // With no "serverHost" set, the game serves itself; the social network is the local account of the data folder.
+        EmbeddedGameServer.Install();
+        SocialSdk.Current = LocalAccount.Open(DataFolder.Path);
         if (options.Seed is int seed)
             Rng.Seed(seed);
 
@@ -70,6 +75,7 @@ internal static class Program
             SceneManager.LoadSceneNow(scene);
             loop.Run(options.Frames ?? -1);
             Log.Info($"stopped after {loop.Frames} frames");
+            EmbeddedServer.Stop();
             if (options.Screenshot is string screenshot && !platform.SaveScreenshot(screenshot))
                 return 1;
         }

@@ -25,7 +25,7 @@ internal static class Program
             }
         }
         Func<string, IEnumerable<string>>[] pictures =
-            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, BearArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write];
+            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, BearArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write];
         foreach (Func<string, IEnumerable<string>> write in pictures)
         {
             foreach (string path in write(resources))

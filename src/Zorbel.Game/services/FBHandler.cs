@@ -54,7 +54,15 @@ public sealed class FBHandler : Behaviour
         if (instance != null)
             return;
         instance = this;
+        SocialSdk.Current.RequestsArrived += OnRequestsArrived;
         SocialSdk.Current.Init(OnInitComplete);
+    }
+
+    /// <summary>The network told of new app requests: they are read as at a map start.</summary>
+    private void OnRequestsArrived()
+    {
+        if (this != null && IsLoggedIn)
+            CheckIncomingMessage();
     }
 
     private void OnInitComplete()
@@ -182,9 +190,12 @@ public sealed class FBHandler : Behaviour
     }
 
     /// <summary>The public address of a user's 128 × 128 profile picture, or null without a picture host.</summary>
+    /// <remarks>With no "socialPictureHost" set, the game server inside the game serves the pictures it has.</remarks>
     public static string? PictureUrl(string userId)
     {
         string? host = GameSettings.Get("socialPictureHost");
+        if (string.IsNullOrWhiteSpace(host))
+            host = EmbeddedServer.HostUrl;
         if (string.IsNullOrWhiteSpace(host))
             return null;
         // The id comes from a reply: escaped, it stays one path segment.

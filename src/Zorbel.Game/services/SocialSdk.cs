@@ -11,7 +11,8 @@ public sealed record GraphResult(string Error, string RawResult);
 /// <remarks>
 /// No social network is reachable from this platform, so the SDK is a local network held in memory: an account that
 /// a login may reach (<see cref="Player"/>, none by default, so a login is refused), its friends and the app requests
-/// addressed to it. Like a real SDK it answers on the main thread in a later frame, never inside the call.
+/// addressed to it. Like a real SDK it answers on the main thread in a later frame, never inside the call. The game
+/// fills it from the local account in its data folder (<see cref="LocalAccount"/>).
 /// </remarks>
 public sealed class SocialSdk
 {
@@ -53,6 +54,23 @@ public sealed class SocialSdk
     /// <summary>Times the app was reported active.</summary>
     public int Activations { get; private set; }
 
+    /// <summary>The login state or the app requests changed (the local account keeps them).</summary>
+    public event Action? Changed;
+
+    /// <summary>An app request the player sent, after it was recorded (the local account answers demo friends).</summary>
+    public event Action<SentRequest>? RequestSent;
+
+    /// <summary>New app requests arrived for the player, as a network pushes a notification.</summary>
+    public event Action? RequestsArrived;
+
+    /// <summary>Puts an app request into the player's list and tells the game, as a network delivers one.</summary>
+    public void Deliver(AppRequest request)
+    {
+        Incoming.Add(request);
+        Changed?.Invoke();
+        RequestsArrived?.Invoke();
+    }
+
     public void Init(Action onInitComplete) => Later(() =>
     {
         IsInitialized = true;
@@ -65,10 +83,15 @@ public sealed class SocialSdk
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action callback) => Later(() =>
     {
         IsLoggedIn = Player is not null;
+        Changed?.Invoke();
         callback();
     });
 
-    public void LogOut() => IsLoggedIn = false;
+    public void LogOut()
+    {
+        IsLoggedIn = false;
+        Changed?.Invoke();
+    }
 
     /// <summary>A graph query ("GET" or "DELETE" and a path); the callback runs in a later frame.</summary>
     public void API(string path, string method, Action<GraphResult> callback)
@@ -79,7 +102,11 @@ public sealed class SocialSdk
 
     /// <summary>Sends an app request; the SDK's own dialog picks recipients when none are given.</summary>
     public void AppRequestTo(string message, IReadOnlyList<string>? to, string data, string title)
-        => Sent.Add(new SentRequest(title, message, to, data));
+    {
+        var sent = new SentRequest(title, message, to, data);
+        Sent.Add(sent);
+        RequestSent?.Invoke(sent);
+    }
 
     private GraphResult Answer(string method, string path)
     {
@@ -92,7 +119,10 @@ public sealed class SocialSdk
         if (method == "DELETE" && path.StartsWith('/'))
         {
             string id = Uri.UnescapeDataString(path[1..]);
-            return Incoming.RemoveAll(r => r.Id == id) > 0 ? new GraphResult("", "{\"success\":true}") : new GraphResult("no such request: " + id, "");
+            if (Incoming.RemoveAll(r => r.Id == id) == 0)
+                return new GraphResult("no such request: " + id, "");
+            Changed?.Invoke();
+            return new GraphResult("", "{\"success\":true}");
         }
         return new GraphResult("unknown query: " + method + " " + path, "");
     }
