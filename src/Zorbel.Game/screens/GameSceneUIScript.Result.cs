@@ -7,10 +7,10 @@ namespace Zorbel.Game;
 /// <summary>The result panels the board asks for at the end of a level.</summary>
 public sealed partial class GameSceneUIScript
 {
-    /// <summary>Gives one heart back (on every win) and opens the level-complete panel with the stars and the score.</summary>
-    public void ShowLevelComplete(int starCount, int score)
+    /// <summary>Gives one heart back (on every win, unless told not to) and opens the level-complete panel with the stars and the score.</summary>
+    public void ShowLevelComplete(int starCount, int score, bool bGiveHeart = true)
     {
-        if (EngineObject.IsAlive(DBHandler.instance))
+        if (bGiveHeart && EngineObject.IsAlive(DBHandler.instance))
             DBHandler.instance.addOneLife();
         Log.Info("level complete: " + starCount.ToString(CultureInfo.InvariantCulture) + " stars, " + score.ToString(CultureInfo.InvariantCulture) + " points");
         LevelCompleteScript.CreateAndShow(Transform, starCount, score);

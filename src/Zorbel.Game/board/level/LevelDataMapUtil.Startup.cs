@@ -77,11 +77,24 @@ public sealed partial class LevelDataMapUtil
     }
 
     /// <summary>Loads the level of <see cref="RamData.level"/>, falling back to level 1; false when nothing could be loaded.</summary>
+    /// <remarks>A level played in place of the one asked for is noted in <see cref="m_nStandInForLevelID"/>.</remarks>
     private bool loadLevel(out int id)
     {
-        id = RamData.level;
-        if (Config.NORVAFLAG && !Config.RELEASE_VERSION)
-            id += 900;
+        int asked = RamData.level;
+        // A debug build's climb switch plays the map level when its climb twin is missing: that is still the level asked for.
+        bool loaded = loadLevelOrFallBack(Config.NORVAFLAG && !Config.RELEASE_VERSION ? asked + 900 : asked, out id);
+        if (loaded && id != asked && id != asked + 900)
+        {
+            m_nStandInForLevelID = asked;
+            Log.Warning("level start: level " + asked.ToString(CultureInfo.InvariantCulture) + " could not be loaded; level "
+                + id.ToString(CultureInfo.InvariantCulture) + " is played in its place and its result is credited to neither");
+        }
+        return loaded;
+    }
+
+    private bool loadLevelOrFallBack(int asked, out int id)
+    {
+        id = asked;
         // A level without a row in the drop table has neither colours nor moves: it is played as level 1.
         if (LevelDropParamLoader.getInstance().getDropParamByLevelID(id) == null && id != 1)
         {

@@ -28,4 +28,7 @@ public sealed partial class LevelDataMapUtil : Behaviour
     public int m_nCurMapIndex = 0;
     /// <summary>Moves left.</summary>
     public int m_nCurMoves = 0;
+    /// <summary>The level asked for when its file could not be loaded and level 1 plays in its place; 0 otherwise.</summary>
+    /// <remarks>Such a game is credited to neither level: its result saves nothing.</remarks>
+    public int m_nStandInForLevelID = 0;
 }

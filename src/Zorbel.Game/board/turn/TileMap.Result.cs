@@ -19,6 +19,11 @@ public partial class TileMap
             + score.ToString(CultureInfo.InvariantCulture) + " and " + stars.ToString(CultureInfo.InvariantCulture) + " stars");
         if (level.m_GameSceneUI == null || db == null)
             return;
+        if (level.m_nStandInForLevelID != 0)
+        {
+            standInWin(level, db, stars, score);
+            return;
+        }
         if (RamData.m_bClimbFlag)
         {
             db.bClimbIngameFlag = false;
@@ -46,13 +51,29 @@ public partial class TileMap
         Util.setAnalyticsInfo(string.Format(CultureInfo.InvariantCulture, "win{0:000}", levelId), param);
     }
 
+    /// <summary>A win on level 1 played in place of a level that could not be loaded: the panel shows, nothing is credited or saved.</summary>
+    private static void standInWin(LevelDataMapUtil level, DBHandler db, int stars, int score)
+    {
+        Log.Warning("level " + level.m_nLevelID.ToString(CultureInfo.InvariantCulture) + " was played in place of level "
+            + level.m_nStandInForLevelID.ToString(CultureInfo.InvariantCulture) + ", which could not be loaded: the win is credited to neither and nothing is saved");
+        RamData.enterSelectLevel = EnterSelectLevel.None;
+        if (RamData.m_bClimbFlag)
+        {
+            // The climb step stays where it was: back to the climb scene with nothing passed.
+            db.bClimbIngameFlag = false;
+            SceneManager.LoadScene("ClimbScene");
+            return;
+        }
+        level.m_GameSceneUI!.ShowLevelComplete(stars, score, bGiveHeart: false);
+    }
+
     private void lossHandOff()
     {
         LevelDataMapUtil level = LevelDataMapUtil.instance;
         Log.Info("level " + level.m_nLevelID.ToString(CultureInfo.InvariantCulture) + " lost: out of moves");
         if (level.m_GameSceneUI != null)
             level.m_GameSceneUI.ShowOutMove(ref level.m_targetInfoList, false);
-        if (RamData.m_bClimbFlag)
+        if (RamData.m_bClimbFlag || level.m_nStandInForLevelID != 0)
             return;
         var param = new Util.ANALYTICSPARAM();
         param.reset();

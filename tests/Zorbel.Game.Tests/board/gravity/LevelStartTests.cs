@@ -119,7 +119,7 @@ public sealed class LevelStartTests : IDisposable
     public void A_level_starts_its_first_board_and_its_turn_machine_refills_it_after_random_clears(int levelId)
     {
         LevelDataMapUtil level = StartScene(levelId);
-        Assert.Equal(levelId, level.m_nLevelID);
+        Assert.Equal((levelId, 0), (level.m_nLevelID, level.m_nStandInForLevelID));
         TileMap map = level.m_curTileMap;
         Assert.True(map.GameObject.ActiveInHierarchy);
         Assert.Same(map, QuibUtil.m_tileMapInstance);
@@ -138,8 +138,10 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_level_without_a_file_or_without_a_drop_row_plays_level_one()
     {
-        LevelDataMapUtil level = StartScene(299);
+        // The map's one button beyond its last level has neither.
+        LevelDataMapUtil level = StartScene(301);
         Assert.Equal(1, level.m_nLevelID);
+        Assert.Equal(301, level.m_nStandInForLevelID);
         Assert.NotNull(level.m_curTileMap);
         Assert.True(level.m_curTileMap.GameObject.ActiveInHierarchy);
     }

@@ -34,4 +34,27 @@ public sealed class MapActionTests : SaveGameFixture
         Assert.Equal(action, RamData.enterSelectLevel);
         Assert.Equal(Math.Max(storedBest, score), db.GetScore(levelId));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_on_level_one_played_in_place_of_a_level_that_could_not_load_saves_nothing(bool climb)
+    {
+        BoardScenario s = BoardScenario.Build("1 2 3");
+        s.Level.m_nLevelID = 1;
+        s.Level.m_nStandInForLevelID = 15;
+        RamData.m_bClimbFlag = climb;
+        DBHandler db = new GameObject("DontDestroy").AddComponent<DBHandler>();
+        db.ReduceOneLife();
+        int hearts = db.GetLifeInfo().lifeCount, climbLeft = db.nClimbLevelLeft;
+        s.Level.m_GameSceneUI = new GameObject("Canvas").AddComponent<GameSceneUIScript>();
+        s.Level.m_nTotalScore = 5000;
+        s.Map.m_bWin = true;
+        s.Map.m_enumGameStatus = enumGameStatus.STATUS_OVER;
+        s.RunSeconds(1f);
+        Assert.True(s.Map.m_bShowGameOverUI);
+        Assert.Equal(EnterSelectLevel.None, RamData.enterSelectLevel);
+        Assert.Equal((0, 0, 0), (db.GetScore(1), db.GetScore(15), db.GetMaxPassedLevel()));
+        Assert.Equal((hearts, climbLeft), (db.GetLifeInfo().lifeCount, db.nClimbLevelLeft));
+    }
 }
