@@ -51,7 +51,9 @@ public sealed class MapActionTests : SaveGameFixture
         s.Level.m_nTotalScore = 5000;
         s.Map.m_bWin = true;
         s.Map.m_enumGameStatus = enumGameStatus.STATUS_OVER;
-        s.RunSeconds(1f);
+        // In the climb the win goes back to the climb scene, which takes the board away: frames without the board's checks.
+        for (int frame = 0; frame < 60 && !s.Map.m_bShowGameOverUI; frame++)
+            World.Step(BoardScenario.Step);
         Assert.True(s.Map.m_bShowGameOverUI);
         Assert.Equal(EnterSelectLevel.None, RamData.enterSelectLevel);
         Assert.Equal((0, 0, 0), (db.GetScore(1), db.GetScore(15), db.GetMaxPassedLevel()));
