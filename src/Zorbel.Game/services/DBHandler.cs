@@ -154,6 +154,9 @@ public sealed partial class DBHandler : Behaviour
             PersistentData();
     }
 
+    /// <summary>Why the record could not be written last time, in the player's words; null while saves succeed.</summary>
+    public string? WriteProblem => m_store?.WriteProblem;
+
     /// <summary>Writes the whole record to the preferences store, when it differs from what was written last.</summary>
     public void PersistentData()
     {

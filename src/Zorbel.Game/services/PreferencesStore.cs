@@ -18,6 +18,15 @@ public sealed class PreferencesStore
     /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>
+    /// The largest file the store reads or writes. A saved game is a few kilobytes; a file past this is refused as
+    /// damaged (so the backup is tried), and values past it are not written, so every save stays quick.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    // errno values that IOException carries as its HResult on Linux.
+    private const int NoSpace = 28, ReadOnlyFileSystem = 30, QuotaExceeded = 122;
+
     private readonly OrderedDictionary<string, string> m_values = new(StringComparer.Ordinal);
     private bool m_dirty;
     private bool m_fileIsGood;
@@ -30,6 +39,9 @@ public sealed class PreferencesStore
 
     /// <summary>Files written by this store so far (a save of unchanged values writes none).</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>Why the last save failed, in the player's words; null while saves succeed.</summary>
+    public string? WriteProblem { get; private set; }
 
     /// <summary>The folder that holds the file.</summary>
     public string Folder { get; }
@@ -109,15 +121,23 @@ public sealed class PreferencesStore
         m_dirty = true;
     }
 
-    /// <summary>Writes the values to disk when they changed since the last load or save; false when the write failed.</summary>
+    /// <summary>
+    /// Writes the values to disk when they changed since the last load or save; false when the write failed. A failure
+    /// is logged when it is the first or its reason changed; the values stay pending, so a later save tries again.
+    /// </summary>
     public bool Save()
     {
         if (!m_dirty)
             return true;
         try
         {
-            Directory.CreateDirectory(Folder);
             byte[] bytes = Encode(m_values);
+            if (bytes.Length > MaxFileBytes)
+            {
+                Fail("the saved game has grown too large", bytes.Length + " bytes, more than the " + MaxFileBytes + " a file may hold");
+                return false;
+            }
+            Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -130,13 +150,38 @@ public sealed class PreferencesStore
             m_fileIsGood = true;
             m_dirty = false;
             WriteCount++;
+            if (WriteProblem is not null)
+                Log.Info("Preferences written to " + FilePath + " again");
+            WriteProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Preferences could not be written to " + FilePath + ": " + e.Message);
+            Fail(WriteProblemOf(e), e.Message);
             return false;
         }
+    }
+
+    /// <summary>Notes a failed save; the log hears of the first failure and of each change of reason, not of every retry.</summary>
+    private void Fail(string problem, string detail)
+    {
+        if (problem != WriteProblem)
+            Log.Error("Preferences could not be written to " + FilePath + ": " + detail);
+        WriteProblem = problem;
+    }
+
+    /// <summary>What stopped a write, as the player can act on it.</summary>
+    private string WriteProblemOf(Exception e)
+    {
+        if (File.Exists(Folder))
+            return "the data folder is a file";
+        return e switch
+        {
+            UnauthorizedAccessException => "the data folder may not be written",
+            IOException { HResult: NoSpace or QuotaExceeded } => "the disk is full",
+            IOException { HResult: ReadOnlyFileSystem } => "the data folder is read-only",
+            _ => "the data folder cannot be written",
+        };
     }
 
     /// <summary>Keeps a copy of the file the values were loaded from beside it, before a repair overwrites it.</summary>
@@ -171,7 +216,17 @@ public sealed class PreferencesStore
         string text;
         try
         {
-            text = File.ReadAllText(file, Encoding.UTF8);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            byte[]? bytes = ReadAtMost(stream, MaxFileBytes);
+            if (bytes is null)
+            {
+                problem = "too large (a saved file holds at most " + MaxFileBytes + " bytes)";
+                return null;
+            }
+            ReadOnlySpan<byte> body = bytes;
+            if (body.StartsWith(Encoding.UTF8.Preamble))
+                body = body[Encoding.UTF8.Preamble.Length..];
+            text = Encoding.UTF8.GetString(body);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -190,6 +245,28 @@ public sealed class PreferencesStore
             return null;
         }
         return values;
+    }
+
+    /// <summary>The stream's bytes, or null when it holds more than <paramref name="limit"/> (its length is not trusted: it may grow or be a device).</summary>
+    private static byte[]? ReadAtMost(FileStream stream, int limit)
+    {
+        if (stream.CanSeek && stream.Length > limit)
+            return null;
+        var buffer = new byte[Math.Min(limit + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
+        int filled = 0;
+        while (true)
+        {
+            if (filled == buffer.Length)
+            {
+                if (buffer.Length > limit)
+                    return null;
+                Array.Resize(ref buffer, (int)Math.Min(limit + 1L, buffer.Length * 2L));
+            }
+            int read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0)
+                return buffer[..filled];
+            filled += read;
+        }
     }
 
     private static OrderedDictionary<string, string>? Decode(string text)

@@ -45,10 +45,10 @@ public abstract class SaveGameFixture : IDisposable
         return new GameObject("DontDestroy").AddComponent<DBHandler>();
     }
 
-    /// <summary>The record as stored on disk, deciphered.</summary>
-    protected OrderedDictionary<string, object?> StoredRecord()
+    /// <summary>The record as stored on disk (in the fixture's folder, or another), deciphered.</summary>
+    protected OrderedDictionary<string, object?> StoredRecord(string? folder = null)
     {
-        var store = new PreferencesStore(Folder);
+        var store = new PreferencesStore(folder ?? Folder);
         store.Load();
         return SaveJson.ParseObject(Rc4Helper.DecodeRC4(store.GetString(DBHandler.PrefsKey)))!;
     }

@@ -136,4 +136,53 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         Assert.Equal(before, File.ReadAllText(PrefsFile));
         Assert.Contains(m_log.Lines, l => l.Contains("cipherKey", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("sparse")]
+    [InlineData("valid")]
+    public void A_file_past_the_size_limit_is_refused_so_the_backup_serves_and_the_file_is_kept_aside(string kind)
+    {
+        PlaySomeGame();
+        long size;
+        if (kind == "sparse")
+        {
+            // Over a gigabyte long, next to nothing on disk: the file is never read, only measured.
+            size = 1L << 31;
+            using var file = new FileStream(PrefsFile, FileMode.Open);
+            file.SetLength(size);
+        }
+        else
+        {
+            // A readable record with an unknown key the store would keep and write back on every save.
+            string db = SaveJson.ParseObject(File.ReadAllText(PrefsFile))!["db"] as string ?? "";
+            File.WriteAllText(PrefsFile, SaveJson.Serialize(new Dictionary<string, string> { ["db"] = db, ["pad"] = new string('x', 2 << 20) }));
+            size = new FileInfo(PrefsFile).Length;
+        }
+
+        DBHandler db2 = Open();
+
+        Assert.Equal((50, 0), (db2.GetGemCount(), db2.GetScore(1)));
+        Assert.Equal(size, new FileInfo(Assert.Single(SetAsideFiles())).Length);
+        Assert.Contains(m_log.Lines, l => l.Contains("is too large", StringComparison.Ordinal) && l.Contains("trying the backup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_grown_past_the_size_limit_is_not_written_and_saves_resume_once_it_shrinks()
+    {
+        DBHandler db = Open();
+        db.AddGem(5);
+        string before = File.ReadAllText(PrefsFile);
+
+        db.mData["pad"] = new string('x', PreferencesStore.MaxFileBytes);
+        db.PersistentData();
+        db.AddGem(1);
+
+        Assert.Equal(before, File.ReadAllText(PrefsFile));
+        Assert.Equal("the saved game has grown too large", db.WriteProblem);
+        Assert.Single(m_log.Lines, l => l.StartsWith("Preferences could not be written", StringComparison.Ordinal));
+        db.mData.Remove("pad");
+        db.AddGem(1);
+        Assert.Null(db.WriteProblem);
+        Assert.Equal(27, StoredRecord()["gem"]);
+    }
 }

@@ -39,6 +39,7 @@ public sealed class NoticePanelScript : PopPanel
             NoticeType.HeartFull => "Your heart is full!",
             NoticeType.MaxLevel => "More levels will come soon!",
             NoticeType.QuitGame => "Do you want to quit the game now?",
+            NoticeType.SaveFailed => "Your progress cannot be saved: " + (DBHandler.instance?.WriteProblem ?? "the data folder cannot be written") + ".",
             _ => null,
         };
         if (message != null && descriptionText != null)

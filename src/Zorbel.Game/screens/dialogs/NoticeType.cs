@@ -7,4 +7,6 @@ public enum NoticeType
     HeartFull = 1,
     MaxLevel = 2,
     QuitGame = 3,
+    /// <summary>The saved game cannot be written; the message names why.</summary>
+    SaveFailed = 4,
 }

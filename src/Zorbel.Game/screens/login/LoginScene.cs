@@ -25,12 +25,13 @@ public static class LoginScene
     }
 
     /// <summary>
-    /// Makes the persistent root and the audio service, which live for the whole run; a program that opens on
-    /// another scene (a level straight from the command line) calls this first.
+    /// Makes the persistent root and the audio service, which live for the whole run, and watches the saved game's
+    /// writes; a program that opens on another scene (a level straight from the command line) calls this first.
     /// </summary>
     /// <remarks>A second call makes a root that destroys itself, and leaves the audio service as it is.</remarks>
     public static void CreatePersistentRoot()
     {
+        SaveFailedNotice.Watch();
         new GameObject("DontDestroy").AddComponent<DontDestoryScript>();
         if (World.FindFirst<AudioManager>(true) is null)
             new GameObject("AudioManager").AddComponent<AudioManager>();
