@@ -75,4 +75,54 @@ public class LevelFileReaderTests
         Assert.True(LevelFileReader.Read(bytes, out string error) is null, what);
         Assert.NotEqual("", error);
     }
+
+    private static readonly NrbfClass s_numberTaggedTile = new("QUIB.TileParam", Lib,
+        [NrbfMember.Int("strTag"), NrbfMember.Int("nRow"), NrbfMember.Int("nCol"), NrbfMember.Int("nFallIndex")]);
+
+    /// <summary>A stream whose first text ("elem1", the layer's name) claims a length of -2 bytes.</summary>
+    private static byte[] NegativeTextLength()
+    {
+        byte[] good = Level(Tiles(1, Tile("elem1")));
+        int at = good.AsSpan().IndexOf("\u0004elem"u8);
+        return [.. good[..at], 0xFE, 0xFF, 0xFF, 0xFF, 0x0F, .. good[(at + 1)..]];
+    }
+
+    /// <summary>A one-board level of <paramref name="layers"/> layers of <paramref name="tilesPerLayer"/> tiles each.</summary>
+    private static byte[] ManyTiles(int layers, int tilesPerLayer) => LevelFileWriter.Write(new LevelData
+    {
+        nMapSizex = 64, nMapSizey = 64,
+        listLayerData = Enumerable.Range(0, layers).Select(l => new LayerData
+        {
+            strLayerName = "layer" + l,
+            listTileParam = Enumerable.Range(0, tilesPerLayer).Select(i => new TileParam { strTag = "elem1", nCol = i % 64, nRow = i / 64 }).ToList(),
+        }).ToList(),
+    });
+
+    public static TheoryData<string, byte[], string> RefusalsInTheReadersWords()
+    {
+        byte[] good = Level(Tiles(2, Tile("elem1"), Tile("elem2"), null, null));
+        return new()
+        {
+            { "a tag that is a number", Level(Tiles(2, Tile("elem1"), new NrbfInstance(s_numberTaggedTile, 5, 0, 0, 0))),
+                "QUIB.LayerData 0: QUIB.TileParam 1: QUIB.TileParam whose strTag is not a text" },
+            { "a text of a negative length", NegativeTextLength(), "a text of impossible length at byte " },
+            { "a stream cut short", good[..^1], "the stream ends early at byte " },
+            { "more tiles than a file may hold", ManyTiles(5, 4000), "more than the 16384 tiles a level file may hold" },
+            { "a file longer than any level", new byte[LevelFileFormat.MaxFileBytes + 1], "2097153 bytes, more than the 2097152 a level file may have" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusalsInTheReadersWords))]
+    public void A_refusal_says_in_the_readers_words_what_is_wrong(string what, byte[] bytes, string message)
+    {
+        Assert.True(LevelFileReader.Read(bytes, out string error) is null, what);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_at_the_tile_limit_still_reads()
+    {
+        Assert.True(LevelFileReader.Read(ManyTiles(4, 4096), out string error) is LevelData, error);
+    }
 }

@@ -73,6 +73,8 @@ public class LevelValidatorTests
         { "a target in a layer the count does not read", Level("LevelData", "c = coc1", Board.Replace("layer coc", "layer ice")), Drops, Targets, "its target \"coc\" has nothing to collect" },
         { "a drop row of another width", Level("LevelData", "c = coc1", Board), Drops + "2,20,1,1\n", Targets, "levelDropParam line 4: 4 columns, not 14" },
         { "a table with carriage returns", Level("LevelData", "c = coc1", Board), Drops.Replace("\n", "\r\n"), Targets, "levelDropParam: write the table with line feeds only" },
+        { "more tiles than the game reads", Level("LevelDataMultiLevel", "c = coc1\nq = elem1", TallBoard(string.Concat(Enumerable.Range(0, 200).Select(i => $"  layer extra{i}\n" + Rows(9, 10, Enumerable.Repeat("qqqqqqqqq", 10).ToArray()))))),
+            Drops, Targets, "tiles, more than the 16384 the game reads from one level file" },
         { "a big board without its marker layer", Level("LevelDataMultiLevel", "c = coc1", TallBoard("")), Drops, Targets, "a big board needs a \"boardNum\" layer" },
         { "a sub-board marker near the edge", Level("LevelDataMultiLevel", "c = coc1\nm = board1", TallBoard("  layer boardNum\n" + Rows(9, 7, ".........") + Rows(9, 3, ".m.......", ".........", "........."))),
             Drops, Targets, "sub-board marker \"board1\" at (1, 2) is less than 4 cells inside the edges" },

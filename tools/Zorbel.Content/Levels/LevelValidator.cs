@@ -179,6 +179,9 @@ public static class LevelValidator
     {
         if (boards.Count > SceneBoardObjects)
             problems.Add($"{name}: {boards.Count} boards, but the game scene holds {SceneBoardObjects}");
+        int tiles = boards.Sum(b => b.listLayerData.Sum(l => l.listTileParam.Count));
+        if (tiles > LevelFileFormat.MaxTilesPerFile)
+            problems.Add($"{name}: {tiles} tiles, more than the {LevelFileFormat.MaxTilesPerFile} the game reads from one level file");
         bool big = boards.Count == 1 && (boards[0].nMapSizex > 9 || boards[0].nMapSizey > 9);
         for (int b = 0; b < boards.Count; b++)
         {

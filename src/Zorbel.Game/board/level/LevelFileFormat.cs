@@ -26,6 +26,18 @@ public static class LevelFileFormat
     /// <summary>Most tile entries one layer may hold.</summary>
     public const int MaxTilesPerLayer = MaxBoardSize * MaxBoardSize;
 
+    /// <summary>
+    /// Most tile entries one file may hold over all its boards and layers: the largest real levels hold a few
+    /// thousand, while a file at the other limits could hold millions and take seconds to read and a frame to play.
+    /// </summary>
+    public const int MaxTilesPerFile = 16384;
+
+    /// <summary>
+    /// Longest file read at all (real levels are a few kilobytes, and the most tiles a file may hold fit well inside),
+    /// so that an oversized file is refused before it is decoded.
+    /// </summary>
+    public const int MaxFileBytes = 2 << 20;
+
     /// <summary>Most spawn chances a level may list.</summary>
     public const int MaxCustomProbs = 64;
 }
