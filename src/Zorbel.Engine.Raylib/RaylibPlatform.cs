@@ -18,6 +18,7 @@ public sealed class RaylibPlatform : IPlatform
     };
 
     private readonly TextureCache m_textures = new();
+    private readonly RuntimeTextures m_runtime = new();
     private readonly FontCache m_fonts = new();
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly List<DrawItem> m_lastFrame = new();
@@ -147,7 +148,17 @@ public sealed class RaylibPlatform : IPlatform
 
     private void DrawSprite(SpriteDraw sprite)
     {
-        Texture2D texture = m_textures.Get(sprite.Image, sprite.Grey);
+        Texture2D texture;
+        if (RuntimeImages.IsRuntime(sprite.Image))
+        {
+            if (m_runtime.Get(sprite.Image) is not { } downloaded)
+                return;
+            texture = downloaded;
+        }
+        else
+        {
+            texture = m_textures.Get(sprite.Image, sprite.Grey);
+        }
         var source = new Rectangle(sprite.Source.X * texture.Width, sprite.Source.Y * texture.Height,
             sprite.Source.Width * texture.Width, sprite.Source.Height * texture.Height);
         // A negative source extent mirrors the image.
@@ -213,6 +224,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         m_disposed = true;
         m_textures.Dispose();
+        m_runtime.Dispose();
         m_fonts.Dispose();
         CloseWindow();
     }

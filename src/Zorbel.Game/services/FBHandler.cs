@@ -31,6 +31,7 @@ public sealed class FBHandler : Behaviour
     public readonly OrderedDictionary<string, FBMessage> mMessages = new(StringComparer.Ordinal);
     public readonly Dictionary<string, byte[]> mAvatars = new(StringComparer.Ordinal);
 
+    private readonly AvatarPictures m_avatarSprites = new();
     private int m_profileRetriesLeft = ProfileRetries;
     private bool m_toldNoPictureHost;
 
@@ -45,6 +46,9 @@ public sealed class FBHandler : Behaviour
 
     /// <summary>Downloaded profile pictures (the image file's bytes, empty for a failed download), by user id.</summary>
     public Dictionary<string, byte[]> avatars => mAvatars;
+
+    /// <summary>The sprite of a user's downloaded picture, or null while there is none that can be drawn (the placeholder shows).</summary>
+    public string? AvatarSprite(string userId) => m_avatarSprites.SpriteOf(userId, mAvatars);
 
     /// <summary>The SDK's login state.</summary>
     public static bool IsLoggedIn => SocialSdk.Current.IsLoggedIn;
@@ -111,6 +115,7 @@ public sealed class FBHandler : Behaviour
         mMessages.Clear();
         mFriends.Clear();
         mAvatars.Clear();
+        m_avatarSprites.Clear();
         mUser.userId = "";
         m_profileRetriesLeft = ProfileRetries;
         if (SynDataHandler.instance != null)

@@ -101,13 +101,15 @@ public sealed class FBTopListScript : Behaviour
             text.Content = content;
     }
 
-    /// <summary>A row's "Avatar" is bright with a downloaded picture and dim without one.</summary>
-    /// <remarks>The interface draws packaged pictures only, so a downloaded picture shows as the face of a known player.</remarks>
+    /// <summary>A row's "Avatar" shows the downloaded picture, or a dim placeholder while there is none.</summary>
     private static void setPicture(Transform row, string fbid)
     {
         Image? avatar = row.Find("Avatar")?.GameObject.GetComponent<Image>();
-        if (avatar != null)
-            avatar.Color = FBHandler.instance.avatars.ContainsKey(fbid) ? Color.White : new Color(1f, 1f, 1f, 0.35f);
+        if (avatar == null)
+            return;
+        string? picture = FBHandler.instance.AvatarSprite(fbid);
+        avatar.Sprite = picture ?? ScreenSprites.Round;
+        avatar.Color = picture is not null ? Color.White : new Color(1f, 1f, 1f, 0.35f);
     }
 
     /// <summary>Stops following the events.</summary>

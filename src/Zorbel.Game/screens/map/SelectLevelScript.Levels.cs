@@ -99,7 +99,7 @@ public sealed partial class SelectLevelScript
             rect.AnchoredPosition = p + new Vector2(-4f, kAvatarOffset.Y + 5f);
             mFriendAvatarDict[id] = avatar;
             if (FBHandler.instance.friends.ContainsKey(id))
-                setAvatarPicture(avatar.Transform, FBHandler.instance.avatars.GetValueOrDefault(id));
+                setAvatarPicture(avatar.Transform, id);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed partial class SelectLevelScript
             selfAvatarRectTransform.Transform.SetAsLastSibling();
             string self = FBHandler.instance.user.mUserId;
             if (!string.IsNullOrEmpty(self))
-                setAvatarPicture(selfAvatarRectTransform.Transform, FBHandler.instance.avatars.GetValueOrDefault(self));
+                setAvatarPicture(selfAvatarRectTransform.Transform, self);
         }
         if (currentLevelEffect != null)
             currentLevelEffect.AnchoredPosition = p;
@@ -133,13 +133,15 @@ public sealed partial class SelectLevelScript
     public float ReferenceHeight
         => MultiScreenScript.instance != null ? MultiScreenScript.instance.referenceResolution.Y : GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? 960f;
 
-    /// <summary>Shows a profile picture on an avatar's "AvatarImage", or the plain face without one.</summary>
-    /// <remarks>The interface draws pictures from packaged files only, so a downloaded picture shows as the bright face of a known player.</remarks>
-    private static void setAvatarPicture(Transform? avatar, byte[]? picture)
+    /// <summary>Shows a user's profile picture on an avatar's "AvatarImage", or the plain face while there is none.</summary>
+    private static void setAvatarPicture(Transform? avatar, string userId)
     {
         Image? image = avatar?.Find("AvatarImage")?.GameObject.GetComponent<Image>();
         if (image == null)
             return;
-        image.Color = picture is { Length: > 0 } ? Color.White : new Color(1f, 1f, 1f, 0.35f);
+        string? picture = FBHandler.instance.AvatarSprite(userId);
+        image.Sprite = picture ?? ScreenSprites.Round;
+        image.Color = picture is not null ? Color.White : new Color(1f, 1f, 1f, 0.35f);
+        image.Transform.Find("Face")?.GameObject.SetActive(picture is null);
     }
 }

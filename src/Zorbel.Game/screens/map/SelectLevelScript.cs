@@ -174,7 +174,7 @@ public sealed partial class SelectLevelScript : Behaviour
     /// <summary>A logout clears the player's picture and takes every friend off the map.</summary>
     public void OnFBLogoutNotifictation()
     {
-        setAvatarPicture(selfAvatarRectTransform?.Transform, null);
+        setAvatarPicture(selfAvatarRectTransform?.Transform, "");
         foreach (GameObject avatar in mFriendAvatarDict.Values)
             GameObject.Destroy(avatar);
         mFriendAvatarDict.Clear();
@@ -191,7 +191,7 @@ public sealed partial class SelectLevelScript : Behaviour
         else if (mFriendAvatarDict.TryGetValue(id, out GameObject? friend))
             avatar = friend.Transform;
         if (avatar != null)
-            setAvatarPicture(avatar, FBHandler.instance.avatars.GetValueOrDefault(id));
+            setAvatarPicture(avatar, id);
     }
 
     public void OnPurchaseDoneNotifycation()

@@ -170,8 +170,13 @@ public sealed class SendMessagesScript : PopPanel
         GameObject? avatar = row.Transform.Find("AvatarImage")?.GameObject;
         if (avatar == null)
             return;
-        byte[]? picture = FBHandler.instance?.avatars.GetValueOrDefault(userId);
-        avatar.SetActive(picture is { Length: > 0 });
+        string? picture = FBHandler.instance?.AvatarSprite(userId);
+        avatar.SetActive(picture is not null);
+        if (picture is not null && avatar.GetComponent<Image>() is Image image)
+        {
+            image.Sprite = picture;
+            image.Color = Color.White;
+        }
     }
 
     private static void setText(GameObject row, string child, string content)

@@ -53,4 +53,23 @@ public sealed class RankStripTests : MapFixture
         Assert.True(strip.mNotLoginPart!.ActiveSelf);
         Assert.False(strip.mHasLoginPart.ActiveSelf);
     }
+
+    [Fact]
+    public void A_row_draws_its_friends_downloaded_picture_and_keeps_the_placeholder_for_one_that_is_not_a_picture()
+    {
+        m_server.mFriendScores["ann"] = new List<int> { 500 };
+        m_server.mFriendScores["bob"] = new List<int> { 700 };
+        FBTopListScript strip = Strip(1);
+        string?[] Pictures() => strip.scrollContent!.Transform.Children.Take(2).Select(r => r.Find("Avatar")!.GameObject.GetComponent<Image>()!.Sprite).ToArray();
+        Assert.Equal(new[] { ScreenSprites.Round, ScreenSprites.Round }, Pictures());
+
+        FBHandler.instance.avatars["bob"] = TestPictures.Png(128, 128);
+        FBHandler.instance.avatars["ann"] = "<html>404</html>"u8.ToArray();
+        foreach (string id in new[] { "bob", "ann" })
+            NotificationCenter.defaultCenter.PostNotification(null, "OnAvatarNotifictation", new System.Collections.Hashtable { ["id"] = id });
+
+        string?[] shown = Pictures();
+        Assert.True(RuntimeImages.IsRuntime(shown[0]!), shown[0]);
+        Assert.Equal(ScreenSprites.Round, shown[1]);
+    }
 }
