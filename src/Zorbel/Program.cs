@@ -43,6 +43,7 @@ internal static class Program
         // With no "serverHost" set, the game serves itself; the social network is the local account of the data folder.
         EmbeddedGameServer.Install();
         SocialSdk.Current = LocalAccount.Open(DataFolder.Path);
+        AdSdk.Current.Presenter = AdCardScript.Show;
         if (options.Seed is int seed)
             Rng.Seed(seed);
 

@@ -5,6 +5,11 @@ public static class ScreenSprites
 {
     public const string Button = "ui/button";
     public const string Round = "ui/round";
+
+    /// <summary>The local interstitial's poster and the rewarded video's screen.</summary>
+    public const string AdvertPoster = "ui/advert_poster";
+    public const string AdvertVideo = "ui/advert_video";
+
     public const string Star = "ui/star";
     public const string StarEmpty = "ui/star_empty";
     public const string Heart = "ui/heart";

@@ -4,8 +4,9 @@ namespace Zorbel.Game.Services;
 /// <remarks>
 /// No advertising network is reachable from this platform, so the SDK is a local network. Like a real SDK it reports
 /// its events on a thread of its own: in <see cref="Automatic"/> mode it answers every load (an advertisement when
-/// <see cref="Fill"/> holds, a failure otherwise) and plays every shown advertisement at once; otherwise nothing
-/// happens until the events are raised by hand (tests).
+/// <see cref="Fill"/> holds, a failure otherwise) and hands every shown advertisement to the <see cref="Presenter"/>
+/// (the game's card in the window), or plays it out at once without one; otherwise nothing happens until the events
+/// are raised by hand (tests).
 /// </remarks>
 public sealed class AdSdk
 {
@@ -19,6 +20,12 @@ public sealed class AdSdk
 
     /// <summary>The local network has an advertisement for every load.</summary>
     public bool Fill { get; set; } = true;
+
+    /// <summary>One advertisement being shown: whether it is a rewarded video, and what reports its opening, its reward and its close.</summary>
+    public sealed record Showing(bool IsRewardedVideo, Action Opened, Action Rewarded, Action Closed);
+
+    /// <summary>Shows an advertisement to the player; its report actions may be called on any thread.</summary>
+    public Action<Showing>? Presenter { get; set; }
 
     /// <summary>The key the mediation SDK was initialised with, or null before.</summary>
     public string? MediationKey { get; private set; }
@@ -89,6 +96,11 @@ public sealed class AdSdk
                 return;
             Shows++;
             m_loaded = false;
+            if (m_sdk.Automatic && m_sdk.Presenter is { } present)
+            {
+                present(new Showing(true, () => m_sdk.Answer(RaiseOpening), () => m_sdk.Answer(RaiseRewarded), () => m_sdk.Answer(RaiseClosed)));
+                return;
+            }
             m_sdk.Answer(() =>
             {
                 RaiseOpening();
@@ -143,6 +155,11 @@ public sealed class AdSdk
                 return;
             Shows++;
             m_loaded = false;
+            if (m_sdk.Automatic && m_sdk.Presenter is { } present)
+            {
+                present(new Showing(false, () => { }, () => { }, () => m_sdk.Answer(RaiseClosed)));
+                return;
+            }
             m_sdk.Answer(RaiseClosed);
         }
 
