@@ -27,6 +27,7 @@ public sealed class RaylibPlatform : IPlatform
     private RColor m_lastClear = new(0, 0, 0, 255);
     private TimeSpan m_lastTick;
     private bool m_disposed;
+    private bool m_hadFocus;
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first: without a display Raylib kills the process.</summary>
     /// <param name="targetFps">Frames a second to wait for; 0 runs as fast as it can (benchmarks).</param>
@@ -57,7 +58,18 @@ public sealed class RaylibPlatform : IPlatform
             if (IsKeyDown(raylib))
                 keys.Add(key);
         }
-        return new InputSnapshot(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsMouseButtonDown(MouseButton.Right), keys);
+        return new InputSnapshot(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsMouseButtonDown(MouseButton.Right), keys)
+        {
+            InBackground = InBackground(),
+        };
+    }
+
+    /// <summary>Minimised, or without the focus it once had: a display with no window manager may never give it, and that is no pause.</summary>
+    private bool InBackground()
+    {
+        bool focused = IsWindowFocused();
+        m_hadFocus |= focused;
+        return IsWindowMinimized() || (m_hadFocus && !focused);
     }
 
     public float FrameSeconds()

@@ -33,4 +33,30 @@ public sealed class ScriptedInputPlatformTests : IDisposable
         Assert.True(platform.QuitRequested);
         Assert.Equal(7, loop.Frames);
     }
+
+    private sealed class PauseWatcher : Behaviour
+    {
+        public List<(int frame, bool paused)> Events { get; } = new();
+
+        protected internal override void OnApplicationPause(bool pauseStatus) => Events.Add((Time.FrameCount, pauseStatus));
+    }
+
+    [Fact]
+    public void Scripted_pause_and_resume_send_the_pause_event_once_per_change_before_the_frames_update()
+    {
+        Assert.True(InputScript.TryParse("2f pause\n2f pause\n5f resume\n", out InputScript script, out string error), error);
+        var watcher = new GameObject("watcher").AddComponent<PauseWatcher>();
+        var disabled = new GameObject("off").AddComponent<PauseWatcher>();
+        disabled.Enabled = false;
+        var loop = new GameLoop(new ScriptedInputPlatform(new HeadlessPlatform(), script));
+
+        loop.Run(8);
+
+        // A second pause in a row changes nothing (it only takes its own frame); the numbers are the frames about to run.
+        Assert.Equal([(2, true), (5, false)], watcher.Events);
+        Assert.Empty(disabled.Events);
+        Assert.False(Application.IsInBackground);
+        Assert.False(InputScript.TryParse("1 pause now\n", out _, out error));
+        Assert.Contains("takes no arguments", error);
+    }
 }

@@ -9,6 +9,8 @@ namespace Zorbel.Engine;
 /// <item><see cref="Start"/> once, at the start of the next frame's update pass, before its first <see cref="Update"/>.</item>
 /// <item><see cref="Update"/> once per frame while enabled and active in the hierarchy, in the order the components were added.</item>
 /// <item><see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> when destroyed (end of the frame).</item>
+/// <item><see cref="OnApplicationPause"/> when the application goes to the background (true) and comes back (false),
+/// before the frame's update pass, on every active and enabled behaviour.</item>
 /// </list>
 /// </remarks>
 public abstract class Behaviour : Component
@@ -42,6 +44,7 @@ public abstract class Behaviour : Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool pauseStatus) { }
 
     internal override void OnDestroyInternal()
     {

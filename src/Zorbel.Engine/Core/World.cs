@@ -83,6 +83,16 @@ public static class World
         }
     }
 
+    /// <summary>Tells every active, enabled behaviour that the application went to the background (true) or came back (false).</summary>
+    public static void SendApplicationPause(bool paused)
+    {
+        foreach (Behaviour b in s_behaviours.ToArray())
+        {
+            if (b.IsActiveAndEnabled)
+                b.OnApplicationPause(paused);
+        }
+    }
+
     /// <summary>Runs an action once the current frame has finished (after the destroys of the frame).</summary>
     public static void AtEndOfFrame(Action action) => s_endOfFrame.Add(action);
 

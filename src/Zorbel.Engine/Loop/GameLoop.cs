@@ -1,6 +1,6 @@
 namespace Zorbel.Engine;
 
-/// <summary>The main loop over a platform: read the devices, step the world, drain the dispatcher, draw and present.</summary>
+/// <summary>The main loop over a platform: read the devices (telling of a pause or resume), step the world, drain the dispatcher, draw and present.</summary>
 public sealed class GameLoop
 {
     private readonly DrawList m_frame = new();
@@ -32,6 +32,7 @@ public sealed class GameLoop
         (int width, int height) = Platform.ScreenSize;
         Screen.SetSize(width, height);
         Input.Feed(input);
+        Application.FollowBackground(input.InBackground);
         World.Step(Platform.FrameSeconds());
         MainThreadDispatcher.Drain();
         Renderer.BuildFrame(m_frame, Screen.Size);

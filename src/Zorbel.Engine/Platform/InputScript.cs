@@ -7,13 +7,14 @@ namespace Zorbel.Engine;
 /// <remarks>
 /// One event a line, "TIME ACTION ARGS"; '#' starts a comment. TIME is seconds of play ("1.5") or a frame
 /// number ("90f"). Actions: "press X Y [secondary]", "move X Y", "release [X Y] [secondary]", "key NAME"
-/// (held for one frame), "keydown NAME", "keyup NAME", "quit". X and Y are screen pixels from the top left.
+/// (held for one frame), "keydown NAME", "keyup NAME", "pause" and "resume" (the application goes to the background
+/// and comes back, as when the window loses and regains the focus), "quit". X and Y are screen pixels from the top left.
 /// Lines run in their written order, each once its time has come. A press, a release or a key change ends the
-/// events of its frame, so every press is seen where it was made and held for at least one frame.
+/// events of its frame, so every press is seen where it was made and held for at least one frame; so do a pause and a resume.
 /// </remarks>
 public sealed class InputScript
 {
-    private enum Action { Press, Move, Release, Key, KeyDown, KeyUp, Quit }
+    private enum Action { Press, Move, Release, Key, KeyDown, KeyUp, Pause, Resume, Quit }
 
     private readonly record struct Event(float Seconds, int Frame, Action Action, Vector2 Position, bool HasPosition, bool Secondary, Key Key);
 
@@ -24,6 +25,7 @@ public sealed class InputScript
     private Vector2 m_pointer;
     private bool m_primary;
     private bool m_secondary;
+    private bool m_background;
 
     private InputScript(List<Event> events) => m_events = events;
 
@@ -77,7 +79,7 @@ public sealed class InputScript
             if (Apply(e))
                 break;
         }
-        return new InputSnapshot(m_pointer, m_primary, m_secondary, new HashSet<Key>(m_keys));
+        return new InputSnapshot(m_pointer, m_primary, m_secondary, new HashSet<Key>(m_keys)) { InBackground = m_background };
     }
 
     // True when the event changed a button or key: later events wait for the next frame.
@@ -104,6 +106,10 @@ public sealed class InputScript
                 return true;
             case Action.KeyUp:
                 m_keys.Remove(e.Key);
+                return true;
+            case Action.Pause:
+            case Action.Resume:
+                m_background = e.Action == Action.Pause;
                 return true;
             case Action.Quit:
                 QuitRequested = true;
@@ -162,13 +168,15 @@ public sealed class InputScript
                 if (secondary || args.Length != 1 || !Enum.TryParse(args[0], ignoreCase: true, out key) || key == Key.None || !Enum.IsDefined(key))
                     return Fail($"\"{words[1]}\" needs a key name, one of: {string.Join(", ", Enum.GetNames<Key>().Skip(1))}", out error);
                 break;
+            case "pause":
+            case "resume":
             case "quit":
-                action = Action.Quit;
+                action = words[1] switch { "pause" => Action.Pause, "resume" => Action.Resume, _ => Action.Quit };
                 if (secondary || args.Length != 0)
-                    return Fail("\"quit\" takes no arguments", out error);
+                    return Fail($"\"{words[1]}\" takes no arguments", out error);
                 break;
             default:
-                return Fail($"unknown action \"{words[1]}\" (press, move, release, key, keydown, keyup, quit)", out error);
+                return Fail($"unknown action \"{words[1]}\" (press, move, release, key, keydown, keyup, pause, resume, quit)", out error);
         }
         if (secondary && action == Action.Move)
             return Fail("\"move\" takes no button", out error);

@@ -22,9 +22,10 @@ public sealed class ScriptedInputPlatform : IPlatform
 
     public InputSnapshot PollInput()
     {
-        // The devices are still read, so the window keeps answering its own events.
-        m_inner.PollInput();
-        return m_script.Next(m_playSeconds, m_frame++);
+        // The devices are still read, so the window keeps answering its own events; the window's background state counts too.
+        InputSnapshot devices = m_inner.PollInput();
+        InputSnapshot scripted = m_script.Next(m_playSeconds, m_frame++);
+        return scripted with { InBackground = scripted.InBackground || devices.InBackground };
     }
 
     /// <summary>The inner backend's frame time; the script's clock counts it as the frame clock does (clamped).</summary>

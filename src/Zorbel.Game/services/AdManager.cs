@@ -114,6 +114,21 @@ public sealed class AdManager : Behaviour
         m_interstitial.Show();
     }
 
+    /// <summary>Back from the background, an interstitial is offered a moment later; its gates decide whether it shows.</summary>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus || instance != this || Purchased)
+            return;
+        Tweens.DelayedCall(ResumeDelaySeconds, () =>
+        {
+            if (this != null)
+                ShowInterstitial();
+        });
+    }
+
+    /// <summary>Seconds after a return from the background before the interstitial is offered.</summary>
+    public const float ResumeDelaySeconds = 0.1f;
+
     private void HandleRewardBasedVideoLoaded() => OnMainThread(() =>
     {
         Engine.Log.Info("HandleRewardBasedVideoLoaded");

@@ -62,6 +62,17 @@ public sealed class FBHandler : Behaviour
         SocialSdk.Current.Init(OnInitComplete);
     }
 
+    /// <summary>Back from the background: the app is reported active again, or the SDK started again when it never finished starting.</summary>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus || instance != this)
+            return;
+        if (SocialSdk.Current.IsInitialized)
+            SocialSdk.Current.ActivateApp();
+        else
+            SocialSdk.Current.Init(OnInitComplete);
+    }
+
     /// <summary>The network told of new app requests: they are read as at a map start.</summary>
     private void OnRequestsArrived()
     {
