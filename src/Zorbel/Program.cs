@@ -44,6 +44,8 @@ internal static class Program
         EmbeddedGameServer.Install();
         SocialSdk.Current = LocalAccount.Open(DataFolder.Path);
         AdSdk.Current.Presenter = AdCardScript.Show;
+        if (!options.Headless)
+            PhoneLinks.Opener = DesktopLinks.Open;
         if (options.Seed is int seed)
             Rng.Seed(seed);
 

@@ -3,7 +3,7 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
 
-/// <summary>The phone's store pages and mail links, as settings; this build has no store or mail handler to hand them to, so opening one writes it to the log.</summary>
+/// <summary>The store pages and mail links, as settings; opening one writes it to the log, and a web or mail address goes to the desktop's handler when the game runs in a window.</summary>
 public static class PhoneLinks
 {
     /// <summary>The game's own store page (setting "storeUrl").</summary>
@@ -18,10 +18,15 @@ public static class PhoneLinks
     /// <summary>The link opened last, for the tests of the screens that open one.</summary>
     public static string lastOpened { get; private set; } = "";
 
-    /// <summary>Opens a link with the phone's handler for it.</summary>
+    /// <summary>Hands a web or mail address to the desktop (set by a run in a window); null in runs without one.</summary>
+    public static Func<string, bool>? Opener { get; set; }
+
+    /// <summary>Opens a link with the desktop's handler for it; other kinds of address (a phone store's) are only logged.</summary>
     public static void OpenURL(string url)
     {
         lastOpened = url;
         Log.Info("open link: " + url);
+        if (Opener is { } open && DesktopLinks.IsWebOrMail(url))
+            open(url);
     }
 }

@@ -38,8 +38,20 @@ public sealed class SocialPanelTests : PanelFixture
         Assert.True(info.notificationCheck.ActiveSelf);
         Assert.Equal(writes + 2, Preferences.Store.WriteCount);
 
-        Press(info, "Box/MailButton");
-        Assert.Equal("mailto:support@zorbel.example?subject=Zorbel%20Of%20Android%20Support", PhoneLinks.lastOpened);
+        var handed = new List<string>();
+        PhoneLinks.Opener = url => { handed.Add(url); return true; };
+        try
+        {
+            Press(info, "Box/MailButton");
+            PhoneLinks.OpenURL(PhoneLinks.storeUrl);
+        }
+        finally
+        {
+            PhoneLinks.Opener = null;
+        }
+        Assert.Equal("market://details?id=com.zorbel.match3", PhoneLinks.lastOpened);
+        // The mail address goes to the desktop's handler; the phone store's address is only logged.
+        Assert.Equal(new[] { "mailto:support@zorbel.example?subject=Zorbel%20Of%20Android%20Support" }, handed);
     }
 
     [Fact]
