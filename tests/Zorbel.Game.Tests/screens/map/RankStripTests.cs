@@ -63,7 +63,7 @@ public sealed class RankStripTests : MapFixture
         string?[] Pictures() => strip.scrollContent!.Transform.Children.Take(2).Select(r => r.Find("Avatar")!.GameObject.GetComponent<Image>()!.Sprite).ToArray();
         Assert.Equal(new[] { ScreenSprites.Round, ScreenSprites.Round }, Pictures());
 
-        FBHandler.instance.avatars["bob"] = TestPictures.Png(128, 128);
+        FBHandler.instance.avatars["bob"] = Resources.LoadBytes(LocalServerFiles.PicturesFolder + "/demo-mira")!;
         FBHandler.instance.avatars["ann"] = "<html>404</html>"u8.ToArray();
         foreach (string id in new[] { "bob", "ann" })
             NotificationCenter.defaultCenter.PostNotification(null, "OnAvatarNotifictation", new System.Collections.Hashtable { ["id"] = id });

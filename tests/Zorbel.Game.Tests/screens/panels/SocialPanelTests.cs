@@ -118,7 +118,7 @@ public sealed class SocialPanelTests : PanelFixture
         Receive("r2", "u2", "{\"askheart\": 1}");
         Receive("r3", "u1", "{\"sendheart\": 1}");
         SendMessagesScript panel = SendMessagesScript.CreateAndShow(Screen)!;
-        m_social.avatars["u1"] = TestPictures.Png(128, 128);
+        m_social.avatars["u1"] = Resources.LoadBytes(LocalServerFiles.PicturesFolder + "/demo-mira")!;
         NotificationCenter.defaultCenter.PostNotification(m_social, "OnAvatarNotifictation", new Hashtable { ["id"] = "u1" });
         bool[] shown = panel.scrollContent!.Transform.Children.Select(r => r.Find("AvatarImage")!.GameObject.ActiveSelf).ToArray();
         Assert.Equal(new[] { true, false, true }, shown);
