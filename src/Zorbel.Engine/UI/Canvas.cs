@@ -18,7 +18,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     /// <summary>Default width of a canvas without a scaler.</summary>
     public const float DefaultWidth = 640f;
 
-    /// <summary>Drawing and hit order among canvases: a higher order is drawn later and hit first.</summary>
+    /// <summary>Drawing and hit order among canvases: a higher order is drawn later and hit first; of equal orders, the one enabled last.</summary>
     public int SortingOrder { get; set; }
 
     int IDrawSource.Order => SortingOrder;
@@ -74,13 +74,14 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     protected internal override void Awake()
     {
-        m_serial = s_nextSerial++;
         Layout(Screen.Size);
         EventSystem.EnsureRegistered();
     }
 
     protected internal override void OnEnable()
     {
+        // The drawing list takes a canvas on at the end when it is enabled, so presses rank it by the same moment.
+        m_serial = s_nextSerial++;
         if (!s_enabled.Contains(this))
             s_enabled.Add(this);
         if (IsRootCanvas)
