@@ -105,4 +105,43 @@ public sealed class ObjectLifetimeTests : IDisposable
         World.Step(Time.FixedStep);
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, r.Calls);
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> Log = new();
+        public string Label = "";
+        public Spawner? Made;
+
+        protected internal override void Start() => Log.Add(Label + " start " + Time.FrameCount);
+
+        protected internal override void Update()
+        {
+            Log.Add(Label + " update " + Time.FrameCount);
+            if (Label == "first" && Made == null)
+            {
+                Made = new GameObject("made").AddComponent<Spawner>();
+                Made.Log = Log;
+                Made.Label = "made";
+            }
+        }
+    }
+
+    [Fact]
+    public void Behaviours_update_in_the_order_added_and_one_added_during_a_frame_starts_in_the_next()
+    {
+        var log = new List<string>();
+        Spawner first = new GameObject("a").AddComponent<Spawner>();
+        first.Log = log;
+        first.Label = "first";
+        Spawner second = new GameObject("b").AddComponent<Spawner>();
+        second.Log = log;
+        second.Label = "second";
+        World.Step(Time.FixedStep);
+        World.Step(Time.FixedStep);
+        Assert.Equal(new[]
+        {
+            "first start 1", "second start 1", "first update 1", "second update 1",
+            "made start 2", "first update 2", "second update 2", "made update 2",
+        }, log);
+    }
 }

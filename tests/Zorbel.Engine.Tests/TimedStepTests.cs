@@ -86,4 +86,43 @@ public sealed class TimedStepTests : IDisposable
         Frames(1);
         Assert.Equal(new[] { "first", "second" }, log);
     }
+
+    private sealed class EveryFrame : Behaviour
+    {
+        public Action? Act;
+        protected internal override void Update() => Act?.Invoke();
+    }
+
+    [Fact]
+    public void A_zero_wait_started_during_a_frame_runs_in_the_next_frame_not_in_its_own()
+    {
+        var owner = new GameObject("o");
+        EveryFrame starter = owner.AddComponent<EveryFrame>();
+        Frames(1);
+        var ran = new List<int>();
+        int startedIn = -1;
+        starter.Act = () =>
+        {
+            startedIn = Time.FrameCount;
+            TimedSteps.After(owner, 0f, () => ran.Add(Time.FrameCount));
+            starter.Act = null;
+        };
+        Frames(1);
+        Assert.Empty(ran);
+        Frames(3);
+        Assert.Equal(new[] { startedIn + 1 }, ran);
+    }
+
+    [Fact]
+    public void Steps_due_in_one_frame_run_in_the_order_started_and_before_that_frames_tweens()
+    {
+        var owner = new GameObject("o");
+        var log = new List<string>();
+        // 0.1 s and 0.09 s both fall due in the sixth frame of 1/60 s; the later due one was started first.
+        TimedSteps.After(owner, 0.1f, () => log.Add("first " + Time.FrameCount));
+        Tweens.DelayedCall(0.09f, () => log.Add("tween " + Time.FrameCount));
+        TimedSteps.After(owner, 0.09f, () => log.Add("second " + Time.FrameCount));
+        Frames(10);
+        Assert.Equal(new[] { "first 6", "second 6", "tween 6" }, log);
+    }
 }
