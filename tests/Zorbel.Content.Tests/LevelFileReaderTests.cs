@@ -53,6 +53,8 @@ public class LevelFileReaderTests
         return new()
         {
             { "truncated by one byte", good[..^1] },
+            { "a byte after the end of the stream", [.. good, 0] },
+            { "a stream followed by a second one", [.. good, .. good] },
             { "truncated in the middle", good[..(good.Length / 2)] },
             { "no bytes", [] },
             { "not a stream at all", "level 1\nroot LevelData\n"u8.ToArray() },
@@ -124,5 +126,41 @@ public class LevelFileReaderTests
     public void A_file_at_the_tile_limit_still_reads()
     {
         Assert.True(LevelFileReader.Read(ManyTiles(4, 4096), out string error) is LevelData, error);
+    }
+
+    private static SubLevelData Board(int width, int height, int layers = 1, int tiles = 0) => new()
+    {
+        nMapSizex = width,
+        nMapSizey = height,
+        listLayerData = Enumerable.Range(0, layers).Select(i => new LayerData
+        {
+            strLayerName = "layer" + i,
+            listTileParam = Enumerable.Range(0, i == 0 ? tiles : 0).Select(t => new TileParam { strTag = "elem1", nCol = t % width, nRow = t / width }).ToList(),
+        }).ToList(),
+    };
+
+    private static byte[] Boards(params SubLevelData[] boards) => LevelFileWriter.Write(new LevelDataMultiLevel { listSubLevelData = boards.ToList() });
+
+    public static TheoryData<string, byte[], bool> Limits() => new()
+    {
+        { "a board exactly 64 wide", Boards(Board(64, 9)), true },
+        { "a board exactly 64 tall", Boards(Board(9, 64)), true },
+        { "a board of one cell", Boards(Board(1, 1)), true },
+        { "a board 65 tall", Boards(Board(9, 65)), false },
+        { "a board of no columns", Boards(Board(0, 9)), false },
+        { "a layer holding every cell of a 64 × 64 board", Boards(Board(64, 64, tiles: 4096)), true },
+        { "16 boards", Boards(Enumerable.Range(0, 16).Select(_ => Board(9, 9)).ToArray()), true },
+        { "17 boards", Boards(Enumerable.Range(0, 17).Select(_ => Board(9, 9)).ToArray()), false },
+        { "64 layers on a board", Boards(Board(9, 9, layers: 64)), true },
+        { "65 layers on a board", Boards(Board(9, 9, layers: 65)), false },
+        { "a one-board level exactly 64 wide", Level(Tiles(0), width: 64), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void A_level_at_a_limit_reads_and_one_past_it_is_refused(string what, byte[] bytes, bool readable)
+    {
+        object? level = LevelFileReader.Read(bytes, out string error);
+        Assert.True(readable == level is not null, what + ": " + error);
     }
 }

@@ -21,7 +21,10 @@ public sealed class HeartsTests : SaveGameFixture
 
     [Theory]
     [InlineData(-9000, 5, 0)]
+    [InlineData(-9001, 5, 0)]
+    [InlineData(-10799, 5, 0)]
     [InlineData(-100000, 5, 0)]
+    [InlineData(-8999, 4, 1799)]
     [InlineData(-3000, 1, 1200)]
     [InlineData(-1800, 1, 0)]
     [InlineData(-1799, 0, 1799)]
