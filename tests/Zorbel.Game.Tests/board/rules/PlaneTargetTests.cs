@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Zorbel.Game.Tests.Board.Rules;
 
-public sealed class PlaneTargetTests
+public sealed class PlaneTargetTests : IDisposable
 {
+    // The target rows made here must not outlive the test: other fixtures read the shipped table.
+    public void Dispose() => LevelTargetInfoLoader.Reset();
+
     private const string Covers = """
         ice:
         . . . . . . 1

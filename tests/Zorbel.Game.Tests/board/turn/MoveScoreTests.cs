@@ -1,8 +1,11 @@
 namespace Zorbel.Game.Tests.Board.Turn;
 
 /// <summary>What one player move scores and counts: pieces, covers, special items and target kinds, on boards without drop chains.</summary>
-public sealed class MoveScoreTests
+public sealed class MoveScoreTests : IDisposable
 {
+    // The target rows made here must not outlive the test: other fixtures read the shipped table.
+    public void Dispose() => LevelTargetInfoLoader.Reset();
+
     /// <summary>Makes the level's one target the kind of that key, flagged in its row of the target table, far from complete.</summary>
     private static TargetInfo TargetOf(BoardScenario s, string key)
     {
