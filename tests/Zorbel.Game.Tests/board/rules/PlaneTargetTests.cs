@@ -26,25 +26,13 @@ public sealed class PlaneTargetTests : IDisposable
         . . . . . . .
         """;
 
-    /// <summary>Makes the level's one target the kind of that key, far from complete.</summary>
-    private static void TargetOf(BoardScenario s, string key)
-    {
-        var loader = new LevelTargetInfoLoader();
-        var row = new LEVELTARGETINFO { nLevelID = s.Level.m_nLevelID };
-        row.m_listTargetIcons.Add(key);
-        loader.m_mapLevelTargetInfos[row.nLevelID] = row;
-        LevelTargetInfoLoader.Reset(loader);
-        s.Level.m_targetInfoList.Clear();
-        s.Level.m_targetInfoList.Add(new TargetInfo { key = key, targetCount = 100 });
-    }
-
     [Theory]
     [InlineData("ice", "ice", enumTILETYPE.TileType_ICE)]
     [InlineData("net", "net", enumTILETYPE.TileType_NET)]
     public void A_plane_picks_what_the_level_still_needs_before_anything_else(string target, string layer, enumTILETYPE expected)
     {
         BoardScenario s = BoardScenario.Build(SpecialBoards.Elem(7, 7, new Dictionary<(int, int), string> { [(0, 0)] = "1F" }, Covers));
-        TargetOf(s, target);
+        s.TargetOf(target);
         Tile plane = s.At(0, 0)!;
         Vector3 position = Vector3.Zero;
         Assert.Equal(expected, QuibUtil.fishSelectRandomTile(ref plane, ref position, false));

@@ -221,6 +221,21 @@ public sealed class BoardScenario
         return enumPROPTYPE.PropType_NULL;
     }
 
+    /// <summary>Makes the level's one target the kind of that key, flagged alone in its row of the target table, far from complete.</summary>
+    /// <remarks>The row stays in place until the next <see cref="Build"/>; a test class that uses it hands the shipped table back when it ends.</remarks>
+    public TargetInfo TargetOf(string key, int count = 100)
+    {
+        var loader = new LevelTargetInfoLoader();
+        var row = new LEVELTARGETINFO { nLevelID = Level.m_nLevelID };
+        row.m_listTargetIcons.Add(key);
+        loader.m_mapLevelTargetInfos[row.nLevelID] = row;
+        LevelTargetInfoLoader.Reset(loader);
+        Level.m_targetInfoList.Clear();
+        var target = new TargetInfo { key = key, targetCount = count };
+        Level.m_targetInfoList.Add(target);
+        return target;
+    }
+
     public TileLayer? Layer(string name) => Map.m_dictTileLayers.TryGetValue(name, out TileLayer? layer) ? layer : null;
 
     /// <summary>The tile of a layer at a cell, none when empty (a destroyed tile reads as none).</summary>

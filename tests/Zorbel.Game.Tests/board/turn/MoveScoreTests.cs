@@ -6,22 +6,7 @@ public sealed class MoveScoreTests : IDisposable
     // The target rows made here must not outlive the test: other fixtures read the shipped table.
     public void Dispose() => LevelTargetInfoLoader.Reset();
 
-    /// <summary>Makes the level's one target the kind of that key, flagged in its row of the target table, far from complete.</summary>
-    private static TargetInfo TargetOf(BoardScenario s, string key)
-    {
-        var loader = new LevelTargetInfoLoader();
-        var row = new LEVELTARGETINFO { nLevelID = s.Level.m_nLevelID };
-        row.m_listTargetIcons.Add(key);
-        loader.m_mapLevelTargetInfos[row.nLevelID] = row;
-        LevelTargetInfoLoader.Reset(loader);
-        s.Level.m_targetInfoList.Clear();
-        var target = new TargetInfo { key = key, targetCount = 100 };
-        s.Level.m_targetInfoList.Add(target);
-        return target;
-    }
-
-    // Each case: the board (top row first), the swap (the piece at row 1, column 1 moved down onto the one below it
-    // unless said otherwise), the score the move earns once the board has settled, and the layer to compare afterwards
+    // Each case: the board (top row first; the move drags the piece at row 1, column 1 down onto the one below it), the score the move earns once the board has settled, and the layer to compare afterwards
     // with what it should hold then. A plain piece scores 6, the seventh colour, a special item and a cover layer 8,
     // and a piece or cover of an unfinished target 200.
     public static TheoryData<string, string, int, string, string> Cases => new()
@@ -194,7 +179,7 @@ public sealed class MoveScoreTests : IDisposable
     public void A_target_piece_or_cover_cleared_by_a_move_counts_for_the_win(string key, string name, string board, int counted, int score)
     {
         BoardScenario s = BoardScenario.Build(board);
-        TargetInfo target = TargetOf(s, key);
+        TargetInfo target = s.TargetOf(key);
         s.Frame();
         s.Swap(1, 1, -1, 0);
         s.Settle();
