@@ -195,14 +195,12 @@ public static partial class QuibUtil
             colour = bomb.m_strTag;
         else
             colour = random;
-        // No targetable colour on the board: the bomb strikes nothing rather than every piece.
-        if (colour.Length > 0)
+        // With no targetable colour on the board the colour is the empty text, which every tag contains: the bomb
+        // then strikes every piece of the window that no cover protects, so firing never comes to nothing.
+        foreach (Tile target in colourTargets(colour))
         {
-            foreach (Tile target in colourTargets(colour))
-            {
-                useProp5(bomb, target);
-                QuibJamUtil.checkProp5TargetJamEnable(bomb, bomb, target);
-            }
+            useProp5(bomb, target);
+            QuibJamUtil.checkProp5TargetJamEnable(bomb, bomb, target);
         }
         useEffect(bomb, enumParticleEffectType.EnumPSEffectType_PROP5_ENERGY);
         bomb.m_bStableFlag = false;

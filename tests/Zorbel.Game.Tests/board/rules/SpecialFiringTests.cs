@@ -112,20 +112,28 @@ public sealed class SpecialFiringTests
     }
 
     [Fact]
-    public void A_colour_bomb_without_a_targetable_colour_strikes_nothing()
+    public void A_colour_bomb_without_a_targetable_colour_strikes_every_piece_no_cover_protects()
     {
-        // Only colour 7 (between pretzels, so that it makes no run) on the board: no draw of colours 1 to 6 finds a piece.
+        // Only colour 7 (between pretzels, so that it makes no run) on the board: no draw of colours 1 to 6 finds a
+        // piece, so the colour is the empty text, which every tag contains. The chocolate keeps its piece.
         var tokens = new Dictionary<(int, int), string>();
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
                 tokens[(row, col)] = (row + col) % 2 == 0 ? "7" : "pretzel";
         tokens[(1, 1)] = "*";
-        BoardScenario s = Board(3, tokens);
+        BoardScenario s = Board(3, tokens, "coc:\n. . .\n. . .\n1 . .\n");
         Assert.Equal("", QuibUtil.getRandomBaseElemTag());
         QuibUtil.useProp(s.At(1, 1)!);
-        Assert.DoesNotContain(s.Map.m_dictTileLayers["elem"].Tiles, t => t != null && t.m_bUsedProp5Flag);
+        var struck = new HashSet<(int, int)>();
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                if (s.At(row, col)!.m_bUsedProp5Flag)
+                    struck.Add((row, col));
+        Assert.Equal(9 - 1, struck.Count);
+        Assert.DoesNotContain((0, 0), struck);
         s.Settle();
-        Assert.Equal(new[] { (1, 1) }, SpecialBoards.Empty(s).ToArray());
+        Assert.Subset(SpecialBoards.Empty(s).ToHashSet(), new HashSet<(int, int)> { (1, 1), (0, 2), (2, 0), (2, 2) });
+        Assert.NotNull(s.At(0, 0));
     }
 
     [Fact]
