@@ -1,10 +1,14 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace Zorbel.Engine.Tests.Net;
 
-/// <summary>A tiny HTTP/1.1 server on 127.0.0.1 that answers by path: "/ok", "/echo" (the body back), "/missing" (404), "/slow" (never in time), "/big".</summary>
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 that answers by path: "/ok", "/echo" (the body back), "/missing" (404),
+/// "/slow" (never in time), "/big", "/drop" (the connection closed with no reply); it counts the requests of each path.
+/// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
@@ -18,6 +22,9 @@ internal sealed class LoopbackServer : IDisposable
     }
 
     public string BaseUrl { get; }
+
+    /// <summary>How many requests of each path arrived.</summary>
+    public ConcurrentDictionary<string, int> Hits { get; } = new(StringComparer.Ordinal);
 
     private async Task Accept(int bigBytes)
     {
@@ -55,6 +62,9 @@ internal sealed class LoopbackServer : IDisposable
             while (got < length)
                 got += await reader.ReadAsync(body, got, length - got);
             string path = requestLine.Split(' ')[1];
+            Hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+            if (path == "/drop")
+                return;
             (int status, string text) = path switch
             {
                 "/ok" => (200, "hello"),

@@ -129,4 +129,18 @@ public sealed class WebRequestTests : IDisposable
         Assert.Single(done);
         Assert.Equal(0, WebRequests.InFlight);
     }
+
+    [Fact]
+    public void A_request_the_server_drops_without_a_reply_is_sent_once_and_fails()
+    {
+        var done = new List<WebResponse>();
+        WebRequest get = WebRequests.Get(m_server.BaseUrl + "drop", OnMainThread(done));
+        RunUntilDone(get);
+        Assert.Equal(1, m_server.Hits["/drop"]);
+        WebRequest post = WebRequests.PostForm(m_server.BaseUrl + "drop", new Dictionary<string, string> { ["data"] = "AB" }, OnMainThread(done));
+        RunUntilDone(post);
+        Assert.All(done, r => Assert.False(r.IsSuccess));
+        Assert.Equal("the server closed the connection without a reply", done[0].Error);
+        Assert.Equal(2, m_server.Hits["/drop"]);
+    }
 }
