@@ -45,6 +45,19 @@ public class CollectFlightTests
     }
 
     [Fact]
+    public void A_flying_target_pops_to_one_and_a_half_times_its_size_then_shrinks_to_four_fifths_before_it_lands()
+    {
+        BoardScenario s = WithScreen("elem:\n. . . .\ncoc:\n. . . 1");
+        s.At(0, 3, "coc")!.m_bIsNeedRemove = true;
+        s.Map.delAllNeedRemoveElems();
+        Transform flying = World.FindAll<ParticleEffectObj>().Single(e => e.m_enumPSEffectType == enumParticleEffectType.EnumPSEffectType_COLLECTCOC).Transform;
+        s.RunSeconds(0.08f + BoardScenario.Step);
+        Assert.Equal(1.5f, flying.LocalScale.X, 0.05f);
+        s.RunSeconds(1.5f);
+        Assert.Equal(new Vector3(0.8f), flying.LocalScale);
+    }
+
+    [Fact]
     public void An_outer_layer_peeled_flies_nothing_and_a_finished_kind_neither_counts_nor_flies()
     {
         BoardScenario s = WithScreen("elem:\n. . .\ncoc:\n2 1 1", chocolate: 1);
