@@ -89,6 +89,15 @@ public class LevelFileReaderTests
         return [.. good[..at], 0xFE, 0xFF, 0xFF, 0xFF, 0x0F, .. good[(at + 1)..]];
     }
 
+    /// <summary>A stream whose last member reference (the tile list's slot for its one tile) names a record the stream lacks.</summary>
+    private static byte[] DanglingReference()
+    {
+        byte[] bytes = Level(Tiles(1, Tile("elem1")));
+        int at = Enumerable.Range(0, bytes.Length - 4).Last(i => bytes[i] == 9 && bytes[i + 2] == 0 && bytes[i + 3] == 0 && bytes[i + 4] == 0);
+        bytes[at + 1] = 99;
+        return bytes;
+    }
+
     /// <summary>A one-board level of <paramref name="layers"/> layers of <paramref name="tilesPerLayer"/> tiles each.</summary>
     private static byte[] ManyTiles(int layers, int tilesPerLayer) => LevelFileWriter.Write(new LevelData
     {
@@ -108,6 +117,7 @@ public class LevelFileReaderTests
             { "a tag that is a number", Level(Tiles(2, Tile("elem1"), new NrbfInstance(s_numberTaggedTile, 5, 0, 0, 0))),
                 "QUIB.LayerData 0: QUIB.TileParam 1: QUIB.TileParam whose strTag is not a text" },
             { "a text of a negative length", NegativeTextLength(), "a text of impossible length at byte " },
+            { "a reference to no record", DanglingReference(), "QUIB.LayerData 0: the items of a list of QUIB.TileParam cannot be resolved" },
             { "a stream cut short", good[..^1], "the stream ends early at byte " },
             { "more tiles than a file may hold", ManyTiles(5, 4000), "more than the 16384 tiles a level file may hold" },
             { "a file longer than any level", new byte[LevelFileFormat.MaxFileBytes + 1], "2097153 bytes, more than the 2097152 a level file may have" },

@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Globalization;
 using System.Reflection.Metadata;
+using System.Runtime.Serialization;
 
 namespace Zorbel.Game;
 
@@ -181,14 +182,14 @@ public static class LevelFileReader
             || type.GetGenericArguments().Length != 1 || type.GetGenericArguments()[0].FullName != elementName)
             throw new InvalidDataException("a list of class " + type.FullName + " where one of " + elementName + " belongs");
         int size = Int(list, "_size");
-        if (!list.HasMember("_items") || list.GetRawValue("_items") is not SZArrayRecord<SerializationRecord> items)
+        if (!list.HasMember("_items") || Raw(list, "_items") is not SZArrayRecord<SerializationRecord> items)
             throw new InvalidDataException("a list of " + elementName + " without its items");
         if (size < 0 || size > items.Length)
             throw new InvalidDataException($"a list of {elementName} whose size {size} is outside its {items.Length} items");
         if (size > max)
             throw new InvalidDataException($"a list of {size} {elementName}, more than {max}");
         reserve?.Invoke(size);
-        SerializationRecord?[] slots = items.GetArray();
+        SerializationRecord?[] slots = Items(items, "a list of " + elementName);
         var result = new List<T>(size);
         for (int i = 0; i < size; i++)
         {
@@ -216,11 +217,11 @@ public static class LevelFileReader
         var result = new Dictionary<string, int>(StringComparer.Ordinal);
         if (!dictionary.HasMember("KeyValuePairs"))
             return result;
-        if (dictionary.GetRawValue("KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairs)
+        if (Raw(dictionary, "KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairs)
             throw new InvalidDataException("spawn chances without their pairs");
         if (pairs.Length > LevelFileFormat.MaxCustomProbs)
             throw new InvalidDataException($"{pairs.Length} spawn chances, more than {LevelFileFormat.MaxCustomProbs}");
-        foreach (SerializationRecord? slot in pairs.GetArray())
+        foreach (SerializationRecord? slot in Items(pairs, "the spawn chances"))
         {
             if (slot is not ClassRecord pair || !pair.TypeName.IsConstructedGenericType
                 || pair.TypeName.GetGenericTypeDefinition().FullName != LevelFileFormat.GenericKeyValuePair)
@@ -234,9 +235,36 @@ public static class LevelFileReader
 
     // The members are read through their raw values: the decoder's typed getters throw its own exceptions on a
     // member of another type, which would say nothing of the record or member.
+
+    /// <summary>A member's value; a reference the decoder cannot resolve is told with the record and the member.</summary>
+    private static object? Raw(ClassRecord record, string member)
+    {
+        try
+        {
+            return record.GetRawValue(member);
+        }
+        catch (Exception e) when (e is SerializationException or InvalidOperationException)
+        {
+            throw new InvalidDataException(record.TypeName.FullName + " whose " + member + " cannot be resolved (" + e.Message + ")", e);
+        }
+    }
+
+    /// <summary>The slots of an array; a slot the decoder cannot resolve is told with what the array holds.</summary>
+    private static SerializationRecord?[] Items(SZArrayRecord<SerializationRecord> array, string what)
+    {
+        try
+        {
+            return array.GetArray();
+        }
+        catch (Exception e) when (e is SerializationException or InvalidOperationException)
+        {
+            throw new InvalidDataException("the items of " + what + " cannot be resolved (" + e.Message + ")", e);
+        }
+    }
+
     private static int Int(ClassRecord record, string member)
     {
-        if (!record.HasMember(member) || record.GetRawValue(member) is not int value)
+        if (!record.HasMember(member) || Raw(record, member) is not int value)
             throw new InvalidDataException(record.TypeName.FullName + " without the number " + member);
         return value;
     }
@@ -245,7 +273,7 @@ public static class LevelFileReader
     {
         if (!record.HasMember(member))
             throw new InvalidDataException(record.TypeName.FullName + " without the text " + member);
-        object? value = record.GetRawValue(member);
+        object? value = Raw(record, member);
         if (value is null && !nullable)
             throw new InvalidDataException(record.TypeName.FullName + " with no " + member);
         if (value is not (null or string))
@@ -255,7 +283,7 @@ public static class LevelFileReader
 
     private static ClassRecord Class(ClassRecord record, string member)
     {
-        if (!record.HasMember(member) || record.GetRawValue(member) is not ClassRecord value)
+        if (!record.HasMember(member) || Raw(record, member) is not ClassRecord value)
             throw new InvalidDataException(record.TypeName.FullName + " without its " + member);
         return value;
     }
