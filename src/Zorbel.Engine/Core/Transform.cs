@@ -3,12 +3,26 @@ using System.Numerics;
 namespace Zorbel.Engine;
 
 /// <summary>Place of a scene object: position with depth, rotation about the view axis (degrees) and scale, relative to its parent.</summary>
+/// <remarks>
+/// The world position, rotation and scale are kept once worked out, until this transform or one above it moves:
+/// a change marks the transform and everything under it, and the next question works them out again in the
+/// same steps as ever, so the values are the same to the last bit. The sine and cosine of the rotation are kept too.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> m_children = new();
     private Vector3 m_localPosition;
     private float m_localRotation;
     private Vector3 m_localScale = Vector3.One;
+    // Every transform under a changed one is changed too, so marking stops where the mark already is.
+    private bool m_worldChanged = true;
+    private Vector3 m_worldPosition;
+    private float m_worldRotation;
+    private Vector3 m_worldScale;
+    private bool m_turnKnown;
+    private float m_sin, m_cos;
+    private bool m_backTurnKnown;
+    private float m_backSin, m_backCos;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -22,29 +36,68 @@ public sealed class Transform
 
     public Transform GetChild(int index) => m_children[index];
 
-    public Vector3 LocalPosition { get => m_localPosition; set => m_localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => m_localPosition;
+        set
+        {
+            if (SameBits(value, m_localPosition))
+                return;
+            m_localPosition = value;
+            MarkWorldChanged();
+        }
+    }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get => m_localRotation; set => m_localRotation = value; }
+    public float LocalRotation
+    {
+        get => m_localRotation;
+        set => SetLocalRotation(value);
+    }
 
-    public Vector3 LocalScale { get => m_localScale; set => m_localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => m_localScale;
+        set
+        {
+            if (SameBits(value, m_localScale))
+                return;
+            m_localScale = value;
+            MarkWorldChanged();
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? m_localPosition : Parent.TransformPoint(m_localPosition);
-        set => m_localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            WorkOutWorld();
+            return m_worldPosition;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation in degrees.</summary>
     public float Rotation
     {
-        get => Parent is null ? m_localRotation : Parent.Rotation + m_localRotation;
-        set => m_localRotation = Parent is null ? value : value - Parent.Rotation;
+        get
+        {
+            WorkOutWorld();
+            return m_worldRotation;
+        }
+        set => SetLocalRotation(Parent is null ? value : value - Parent.Rotation);
     }
 
     /// <summary>World scale, the product of the scales up the hierarchy.</summary>
-    public Vector3 LossyScale => Parent is null ? m_localScale : Parent.LossyScale * m_localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            WorkOutWorld();
+            return m_worldScale;
+        }
+    }
 
     /// <summary>Maps a point of this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -60,10 +113,53 @@ public sealed class Transform
         return FromParentSpace(p);
     }
 
+    private void SetLocalRotation(float value)
+    {
+        if (BitConverter.SingleToUInt32Bits(value) == BitConverter.SingleToUInt32Bits(m_localRotation))
+            return;
+        m_localRotation = value;
+        m_turnKnown = false;
+        m_backTurnKnown = false;
+        MarkWorldChanged();
+    }
+
+    private void WorkOutWorld()
+    {
+        if (!m_worldChanged)
+            return;
+        if (Parent is null)
+        {
+            m_worldPosition = m_localPosition;
+            m_worldRotation = m_localRotation;
+            m_worldScale = m_localScale;
+        }
+        else
+        {
+            m_worldPosition = Parent.TransformPoint(m_localPosition);
+            m_worldRotation = Parent.Rotation + m_localRotation;
+            m_worldScale = Parent.LossyScale * m_localScale;
+        }
+        m_worldChanged = false;
+    }
+
+    private void MarkWorldChanged()
+    {
+        if (m_worldChanged)
+            return;
+        m_worldChanged = true;
+        for (int i = 0; i < m_children.Count; i++)
+            m_children[i].MarkWorldChanged();
+    }
+
     private Vector3 ToParentSpace(Vector3 local)
     {
         Vector3 scaled = local * m_localScale;
-        var (sin, cos) = MathF.SinCos(m_localRotation * MathF.PI / 180f);
+        if (!m_turnKnown)
+        {
+            (m_sin, m_cos) = MathF.SinCos(m_localRotation * MathF.PI / 180f);
+            m_turnKnown = true;
+        }
+        float sin = m_sin, cos = m_cos;
         return new Vector3(
             m_localPosition.X + scaled.X * cos - scaled.Y * sin,
             m_localPosition.Y + scaled.X * sin + scaled.Y * cos,
@@ -73,10 +169,20 @@ public sealed class Transform
     private Vector3 FromParentSpace(Vector3 p)
     {
         Vector3 d = p - m_localPosition;
-        var (sin, cos) = MathF.SinCos(-m_localRotation * MathF.PI / 180f);
+        if (!m_backTurnKnown)
+        {
+            (m_backSin, m_backCos) = MathF.SinCos(-m_localRotation * MathF.PI / 180f);
+            m_backTurnKnown = true;
+        }
+        float sin = m_backSin, cos = m_backCos;
         var rotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
         return new Vector3(Divide(rotated.X, m_localScale.X), Divide(rotated.Y, m_localScale.Y), Divide(rotated.Z, m_localScale.Z));
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+            && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+            && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 
@@ -103,6 +209,7 @@ public sealed class Transform
         Parent?.m_children.Remove(this);
         Parent = parent;
         parent?.m_children.Add(this);
+        MarkWorldChanged();
         GameObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -110,7 +217,7 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
-            m_localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
     }
 
@@ -167,5 +274,6 @@ public sealed class Transform
     {
         Parent?.m_children.Remove(this);
         Parent = null;
+        MarkWorldChanged();
     }
 }
