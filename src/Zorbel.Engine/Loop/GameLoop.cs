@@ -17,7 +17,7 @@ public sealed class GameLoop
     /// <summary>Frames run by this loop.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>The list of the last frame drawn (reused every frame).</summary>
+    /// <summary>The list of the last frame (reused every frame; headless, built when first asked for).</summary>
     public DrawList LastFrame => m_frame;
 
     /// <summary>Called after every frame was presented, with the number of frames run (a screenshot, a script's checks).</summary>
@@ -35,7 +35,16 @@ public sealed class GameLoop
         Application.FollowBackground(input.InBackground);
         World.Step(Platform.FrameSeconds());
         MainThreadDispatcher.Drain();
-        Renderer.BuildFrame(m_frame, Screen.Size);
+        // Nothing draws a headless frame: only the interface is laid out, as drawing would, and the list waits to be asked for.
+        if (Platform.IsHeadless)
+        {
+            Renderer.LayOut(Screen.Size);
+            m_frame.BuildWhenAsked(Screen.Size);
+        }
+        else
+        {
+            Renderer.BuildFrame(m_frame, Screen.Size);
+        }
         Platform.Present(m_frame);
         Frames++;
         FrameEnded?.Invoke(Frames);

@@ -33,11 +33,53 @@ public readonly record struct RectangleF(float X, float Y, float Width, float He
 }
 
 /// <summary>The drawing of one frame: a clear colour and the items in order.</summary>
+/// <remarks>
+/// A frame nothing draws (headless) is not built when it ends: it is built from the world as it stands the first
+/// time its colour or items are asked for, which between two frames is the world the frame ended with.
+/// </remarks>
 public sealed class DrawList
 {
-    public Color ClearColor { get; set; } = Color.Black;
+    private readonly List<DrawItem> m_items = new();
+    private Color m_clearColor = Color.Black;
+    private (int Width, int Height)? m_pendingScreen;
 
-    public List<DrawItem> Items { get; } = new();
+    public Color ClearColor
+    {
+        get
+        {
+            BuildIfAsked();
+            return m_clearColor;
+        }
+        set => m_clearColor = value;
+    }
 
-    public void Clear() => Items.Clear();
+    public List<DrawItem> Items
+    {
+        get
+        {
+            BuildIfAsked();
+            return m_items;
+        }
+    }
+
+    public void Clear()
+    {
+        m_pendingScreen = null;
+        m_items.Clear();
+    }
+
+    /// <summary>Empties the list and leaves its building to the first question about it.</summary>
+    internal void BuildWhenAsked((int Width, int Height) screen)
+    {
+        m_items.Clear();
+        m_pendingScreen = screen;
+    }
+
+    private void BuildIfAsked()
+    {
+        if (m_pendingScreen is not { } screen)
+            return;
+        m_pendingScreen = null;
+        Renderer.BuildFrame(this, screen);
+    }
 }

@@ -6,6 +6,8 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly Queue<InputSnapshot> m_script = new();
     private InputSnapshot m_last = InputSnapshot.None;
     private int m_polls;
+    private DrawList? m_presented;
+    private DrawList? m_copy;
 
     public HeadlessPlatform(int width = 540, int height = 960)
     {
@@ -27,8 +29,8 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Frames presented so far.</summary>
     public int FramesPresented { get; private set; }
 
-    /// <summary>A copy of the last frame presented (null before the first).</summary>
-    public DrawList? LastFrame { get; private set; }
+    /// <summary>A copy of the last frame presented (null before the first), made when first asked for.</summary>
+    public DrawList? LastFrame => m_presented is null ? null : m_copy ??= Copy(m_presented);
 
     /// <summary>Queues snapshots, one per coming frame; after the last, the devices stay as it left them.</summary>
     public void EnqueueInput(params InputSnapshot[] snapshots)
@@ -51,10 +53,16 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void Present(DrawList frame)
     {
+        m_presented = frame;
+        m_copy = null;
+        FramesPresented++;
+    }
+
+    private static DrawList Copy(DrawList frame)
+    {
         var copy = new DrawList { ClearColor = frame.ClearColor };
         copy.Items.AddRange(frame.Items);
-        LastFrame = copy;
-        FramesPresented++;
+        return copy;
     }
 
     /// <summary>Nothing is drawn headless, so there is no picture to save.</summary>

@@ -8,4 +8,7 @@ public interface IDrawSource
 
     /// <summary>Appends this source's items to the frame, in screen pixels.</summary>
     void Draw(DrawList list, Camera camera, (int Width, int Height) screen);
+
+    /// <summary>Does what drawing would do to the source's own layout, drawing nothing (a frame nothing shows).</summary>
+    void LayOut(Camera camera, (int Width, int Height) screen) { }
 }

@@ -8,12 +8,15 @@ namespace Zorbel.Engine;
 /// draws under the world; the others draw over it.
 /// World renderers (enabled, on an object active in the hierarchy) sort by the rank of their sorting layer,
 /// then their order in the layer, then depth (the farther, larger z, first, as seen by a camera looking
-/// towards +z), then creation order.
+/// towards +z), then creation order. The four make one number per renderer, so the sort compares plain keys.
 /// </remarks>
 public static class Renderer
 {
     private static readonly List<IDrawSource> s_sources = new();
-    private static readonly List<(int layer, int order, float depth, long sequence, RendererComponent renderer)> s_visible = new();
+    // The sources in drawing order, sorted again every frame (an order can change); kept so a frame allocates none.
+    private static readonly List<IDrawSource> s_ordered = new();
+    private static UInt128[] s_keys = new UInt128[256];
+    private static RendererComponent[] s_visible = new RendererComponent[256];
 
     /// <summary>Adds a source drawn every frame, under the world when its order is negative, else over it (kept across world resets and scene loads).</summary>
     public static void AddSource(IDrawSource source)
@@ -24,6 +27,15 @@ public static class Renderer
 
     public static void RemoveSource(IDrawSource source) => s_sources.Remove(source);
 
+    /// <summary>Lays the sources out for a screen as drawing them would, without drawing (a frame nothing shows).</summary>
+    public static void LayOut((int Width, int Height) screen)
+    {
+        Camera camera = Camera.Current;
+        List<IDrawSource> sources = OrderSources();
+        for (int i = 0; i < sources.Count; i++)
+            sources[i].LayOut(camera, screen);
+    }
+
     /// <summary>Fills <paramref name="list"/> with the frame seen by the current camera on a screen of the given size.</summary>
     public static void BuildFrame(DrawList list, (int Width, int Height) screen)
     {
@@ -31,38 +43,19 @@ public static class Renderer
         list.Clear();
         list.ClearColor = camera.BackgroundColor;
 
-        // A stable order: by rank, then by the order the sources were added.
-        var sources = s_sources.Select((s, i) => (s, i)).OrderBy(p => p.s.Order).ThenBy(p => p.i).ToArray();
-        foreach (var (source, _) in sources)
-        {
-            if (source.Order < 0)
-                source.Draw(list, camera, screen);
-        }
+        List<IDrawSource> sources = OrderSources();
+        int firstOver = 0;
+        for (; firstOver < sources.Count && sources[firstOver].Order < 0; firstOver++)
+            sources[firstOver].Draw(list, camera, screen);
 
-        s_visible.Clear();
-        foreach (RendererComponent r in RendererComponent.All)
-        {
-            if (!r.Enabled || r.m_destroyed || !r.GameObject.ActiveInHierarchy)
-                continue;
-            s_visible.Add((SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder, r.Transform.Position.Z, r.Sequence, r));
-        }
-        s_visible.Sort(static (a, b) =>
-        {
-            int c = a.layer.CompareTo(b.layer);
-            if (c != 0)
-                return c;
-            c = a.order.CompareTo(b.order);
-            if (c != 0)
-                return c;
-            c = b.depth.CompareTo(a.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        });
+        int count = SortVisible();
         // A masked renderer is clipped to the mask nearest above it; consecutive renderers with the same clip share it,
         // and the order of drawing stays as it is.
         RectangleF? clip = null;
-        foreach (var entry in s_visible)
+        for (int i = 0; i < count; i++)
         {
-            RectangleF? wanted = entry.renderer.Masked && MaskOf(entry.renderer) is ISpriteMask mask
+            RendererComponent renderer = s_visible[i];
+            RectangleF? wanted = renderer.Masked && MaskOf(renderer) is ISpriteMask mask
                 ? ToScreen(mask.MaskRect, camera, screen)
                 : null;
             if (wanted != clip)
@@ -73,17 +66,70 @@ public static class Renderer
                     list.Items.Add(new ClipBegin(wanted.Value));
                 clip = wanted;
             }
-            entry.renderer.Draw(list, camera, screen);
+            renderer.Draw(list, camera, screen);
         }
         if (clip != null)
             list.Items.Add(new ClipEnd());
-        s_visible.Clear();
+        Array.Clear(s_visible, 0, count);
 
-        foreach (var (source, _) in sources)
+        for (int i = firstOver; i < sources.Count; i++)
+            sources[i].Draw(list, camera, screen);
+    }
+
+    /// <summary>The sources by rank, equal ranks in the order they were added.</summary>
+    private static List<IDrawSource> OrderSources()
+    {
+        s_ordered.Clear();
+        foreach (IDrawSource source in s_sources)
         {
-            if (source.Order >= 0)
-                source.Draw(list, camera, screen);
+            int order = source.Order;
+            int at = s_ordered.Count;
+            while (at > 0 && s_ordered[at - 1].Order > order)
+                at--;
+            s_ordered.Insert(at, source);
         }
+        return s_ordered;
+    }
+
+    /// <summary>Puts the drawn renderers in drawing order at the front of <see cref="s_visible"/>; answers how many.</summary>
+    private static int SortVisible()
+    {
+        List<RendererComponent> all = RendererComponent.All;
+        if (s_keys.Length < all.Count)
+        {
+            s_keys = new UInt128[all.Count * 2];
+            s_visible = new RendererComponent[all.Count * 2];
+        }
+        int count = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            RendererComponent r = all[i];
+            if (!r.Enabled || r.m_destroyed || !r.GameObject.ActiveInHierarchy)
+                continue;
+            // The list holds the renderers in creation order, so the place in it breaks the last ties.
+            s_keys[count] = SortKey(r.SortingRank, r.SortingOrder, r.Transform.Position.Z, i);
+            s_visible[count] = r;
+            count++;
+        }
+        Array.Sort(s_keys, s_visible, 0, count);
+        return count;
+    }
+
+    /// <summary>Layer rank, order in the layer, depth (farther first) and creation place, most significant first.</summary>
+    internal static UInt128 SortKey(int layerRank, int order, float depth, int place)
+    {
+        ulong high = ((ulong)(uint)layerRank << 32) | (uint)(order ^ int.MinValue);
+        ulong low = ((ulong)~AscendingBits(depth) << 32) | (uint)place;
+        return new UInt128(high, low);
+    }
+
+    /// <summary>Bits of a float that order as the float does; −0 as +0, and NaN below every number, as comparing floats has it.</summary>
+    private static uint AscendingBits(float value)
+    {
+        if (float.IsNaN(value))
+            return 0u;
+        uint bits = BitConverter.SingleToUInt32Bits(value + 0f);
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
     }
 
     private static ISpriteMask? MaskOf(RendererComponent renderer)

@@ -9,8 +9,36 @@ public abstract class RendererComponent : Component
 {
     private static readonly List<RendererComponent> s_all = new();
 
+    private string m_sortingLayerName = SortingLayers.Default;
+    private int m_sortingRank;
+    private int m_rankGeneration = -1;
+
     /// <summary>Named sorting layer; layers draw in the order of <see cref="SortingLayers"/>.</summary>
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
+    public string SortingLayerName
+    {
+        get => m_sortingLayerName;
+        set
+        {
+            if (value == m_sortingLayerName)
+                return;
+            m_sortingLayerName = value;
+            m_rankGeneration = -1;
+        }
+    }
+
+    /// <summary>Drawing rank of the sorting layer, looked up again only when the name or the layer list changed.</summary>
+    internal int SortingRank
+    {
+        get
+        {
+            if (m_rankGeneration != SortingLayers.Generation)
+            {
+                m_sortingRank = SortingLayers.IndexOf(m_sortingLayerName);
+                m_rankGeneration = SortingLayers.Generation;
+            }
+            return m_sortingRank;
+        }
+    }
 
     /// <summary>Order within the sorting layer, lower first.</summary>
     public int SortingOrder { get; set; }

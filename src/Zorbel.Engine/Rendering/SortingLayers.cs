@@ -9,6 +9,9 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> Order => s_order;
 
+    /// <summary>Changes with every new layer list, so ranks kept by renderers know when to look again.</summary>
+    internal static int Generation { get; private set; }
+
     /// <summary>Replaces the layer list; "Default" is kept first when missing.</summary>
     public static void Define(IEnumerable<string> layers)
     {
@@ -16,6 +19,7 @@ public static class SortingLayers
         s_order.AddRange(layers);
         if (!s_order.Contains(Default))
             s_order.Insert(0, Default);
+        Generation++;
     }
 
     /// <summary>Drawing rank of a layer; an unknown layer draws with "Default".</summary>

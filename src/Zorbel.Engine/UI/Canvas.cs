@@ -123,6 +123,15 @@ public sealed class Canvas : Behaviour, IDrawSource
         Draw(list, screen);
     }
 
+    void IDrawSource.LayOut(Camera camera, (int Width, int Height) screen)
+    {
+        if (!IsRootCanvas)
+            return;
+        PlaceInWorld(camera, screen);
+        Layout(screen);
+        DrawTree(Transform, null, Vector2.Zero, Matrix3x2.Identity, 1f, null, isRoot: true);
+    }
+
     /// <summary>Adds the canvas's drawing, in screen pixels, to a frame.</summary>
     public void Draw(DrawList list, (int Width, int Height) screen)
     {
@@ -131,8 +140,9 @@ public sealed class Canvas : Behaviour, IDrawSource
         DrawTree(Transform, null, Vector2.Zero, Matrix3x2.Identity, 1f, context, isRoot: true);
     }
 
+    /// <summary>Keeps every element's rectangle in step with its parent's, depth first, and draws it; with no context it only keeps them in step.</summary>
     private static void DrawTree(Transform t, RectTransform? parentRect, Vector2 parentSize, Matrix3x2 parentToCanvas, float alpha,
-        CanvasDrawContext context, bool isRoot)
+        CanvasDrawContext? context, bool isRoot)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -156,6 +166,13 @@ public sealed class Canvas : Behaviour, IDrawSource
             }
         }
         Vector2 size = rect?.SyncUnder(parentRect, parentSize) ?? Vector2.Zero;
+        IReadOnlyList<Transform> children = t.Children;
+        if (context is null)
+        {
+            for (int i = 0; i < children.Count; i++)
+                DrawTree(children[i], rect, size, parentToCanvas, alpha, null, isRoot: false);
+            return;
+        }
         Matrix3x2 m = isRoot ? Matrix3x2.Identity : CanvasMath.LocalMatrix(t) * parentToCanvas;
         // Graphics wholly outside the screen or the masks around them are not drawn (a long scrolled list).
         if (rect is not null && context.IsVisible(rect.RectFor(size), m))
@@ -169,7 +186,6 @@ public sealed class Canvas : Behaviour, IDrawSource
         bool clip = mask is not null && rect is not null;
         if (clip)
             context.PushClip(context.ScreenBounds(rect!.RectFor(size), m));
-        IReadOnlyList<Transform> children = t.Children;
         for (int i = 0; i < children.Count; i++)
             DrawTree(children[i], rect, size, m, alpha, context, isRoot: false);
         if (clip)

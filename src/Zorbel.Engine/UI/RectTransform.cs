@@ -19,16 +19,16 @@ public sealed class RectTransform : Component
     private bool m_referenceKnown;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get => m_anchorMin; set => ChangeLayout(() => m_anchorMin = value); }
+    public Vector2 AnchorMin { get => m_anchorMin; set => ChangeLayout(ref m_anchorMin, value); }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get => m_anchorMax; set => ChangeLayout(() => m_anchorMax = value); }
+    public Vector2 AnchorMax { get => m_anchorMax; set => ChangeLayout(ref m_anchorMax, value); }
 
     /// <summary>The point of the rectangle that sits at the anchored position, as a fraction of its size.</summary>
-    public Vector2 Pivot { get => m_pivot; set => ChangeLayout(() => m_pivot = value); }
+    public Vector2 Pivot { get => m_pivot; set => ChangeLayout(ref m_pivot, value); }
 
     /// <summary>Size added to the anchors' span (the whole size when both anchors coincide).</summary>
-    public Vector2 SizeDelta { get => m_sizeDelta; set => ChangeLayout(() => m_sizeDelta = value); }
+    public Vector2 SizeDelta { get => m_sizeDelta; set => ChangeLayout(ref m_sizeDelta, value); }
 
     /// <summary>Position of the pivot relative to the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
@@ -127,6 +127,16 @@ public sealed class RectTransform : Component
         Sync();
         Vector2 anchored = AnchoredPosition;
         change();
+        m_anchorReference = ComputeAnchorReference();
+        AnchoredPosition = anchored;
+    }
+
+    /// <summary>The same for one value, with nothing to allocate (a canvas sets its layout every frame).</summary>
+    private void ChangeLayout(ref Vector2 field, Vector2 value)
+    {
+        Sync();
+        Vector2 anchored = AnchoredPosition;
+        field = value;
         m_anchorReference = ComputeAnchorReference();
         AnchoredPosition = anchored;
     }
