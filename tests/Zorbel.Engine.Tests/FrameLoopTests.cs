@@ -77,6 +77,45 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
+    private sealed class CountingSource : IDrawSource
+    {
+        public int Draws, LayOuts;
+
+        public int Order => 0;
+
+        public void Draw(DrawList list, Camera camera, (int Width, int Height) screen) => Draws++;
+
+        public void LayOut(Camera camera, (int Width, int Height) screen) => LayOuts++;
+    }
+
+    [Fact]
+    public void A_headless_frame_lays_the_interface_out_every_frame_but_draws_only_when_asked()
+    {
+        var source = new CountingSource();
+        Renderer.AddSource(source);
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var canvas = new GameObject("ui").AddComponent<Zorbel.Engine.UI.Canvas>();
+        try
+        {
+            var platform = new HeadlessPlatform();
+            var loop = new GameLoop(platform);
+            loop.Run(3);
+            Assert.Equal((0, 3), (source.Draws, source.LayOuts));
+            // The canvas still sits over the camera's view, as a drawn frame would put it.
+            camera.Transform.Position = new Vector3(4, -2, -10);
+            loop.Run(1);
+            Assert.Equal(new Vector3(4, -2, 0), canvas.Transform.Position);
+            Assert.NotNull(platform.LastFrame);
+            Assert.NotNull(platform.LastFrame);
+            _ = loop.LastFrame.Items;
+            Assert.Equal((1, 4), (source.Draws, source.LayOuts));
+        }
+        finally
+        {
+            Renderer.RemoveSource(source);
+        }
+    }
+
     [Fact]
     public void The_camera_maps_world_to_screen_and_back()
     {
