@@ -16,6 +16,9 @@ public static class Rng
 
     static Rng() => Seed(DefaultSeed);
 
+    /// <summary>The generator's state: while it stays the same, nothing has been drawn.</summary>
+    public static ulong State => s_state;
+
     /// <summary>Restarts the sequence from a seed; the same seed gives the same draws.</summary>
     public static void Seed(ulong seed)
     {

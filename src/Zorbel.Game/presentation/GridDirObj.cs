@@ -40,7 +40,7 @@ public sealed class GridDirObj : Behaviour
     {
         RegisterTemplate();
         TileMap? map = QuibUtil.m_tileMapInstance;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return;
         int width = (int)map.MapSize.X;

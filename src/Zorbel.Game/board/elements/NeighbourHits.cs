@@ -17,8 +17,8 @@ internal static class NeighbourHits
         if (col < endX - 1) keys[count++] = nkey + 1;
         if (row > startY) keys[count++] = nkey - width;
         if (row < endY - 1) keys[count++] = nkey + width;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        TileLayer? trans = QuibUtil.getLayerByName("trans");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
+        TileLayer? trans = QuibUtil.getLayer(LayerSlot.trans);
         foreach (int key in keys[..count])
         {
             if (!isKind(key))

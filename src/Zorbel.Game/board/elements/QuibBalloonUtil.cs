@@ -4,7 +4,7 @@ namespace Zorbel.Game;
 public static partial class QuibBalloonUtil
 {
     /// <summary>Whether the cell's piece is a balloon.</summary>
-    public static bool isBalloonKey(int nkey) => SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), nkey) is { m_strTag: "balloon" };
+    public static bool isBalloonKey(int nkey) => SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), nkey) is { m_strTag: "balloon" };
 
     /// <summary>Marks the balloons next to a cleared cell (anywhere on the board) that no net shields and no box covers.</summary>
     public static void checkRemoveBalloon(int nkey)

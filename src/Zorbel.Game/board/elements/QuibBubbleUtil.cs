@@ -6,7 +6,7 @@ public static partial class QuibBubbleUtil
     /// <summary>Draws the bubbles of the whole current board at its start as their breathing effect.</summary>
     public static void initBubbles()
     {
-        TileLayer? layer = QuibUtil.getLayerByName("bubble");
+        TileLayer? layer = QuibUtil.getLayer(LayerSlot.bubble);
         if (layer == null)
             return;
         TileMap map = QuibUtil.m_tileMapInstance;

@@ -18,7 +18,7 @@ public static partial class QuibHoneycombUtil
     public static void initHoneycombs()
     {
         m_honeycombs.Clear();
-        TileLayer? layer = QuibUtil.getLayerByName("honeycomb");
+        TileLayer? layer = QuibUtil.getLayer(LayerSlot.honeycomb);
         TileMap map = QuibUtil.m_tileMapInstance;
         int width = (int)map.MapSize.X, height = (int)map.MapSize.Y;
         if (layer == null)
@@ -67,7 +67,7 @@ public static partial class QuibHoneycombUtil
     /// <summary>Releases every honeycomb whose cells no cover holds any more (one sound however many), then breaks at most one.</summary>
     public static void CheckHoneycombFlag()
     {
-        if (QuibUtil.getLayerByName("honeycomb") == null)
+        if (QuibUtil.getLayer(LayerSlot.honeycomb) == null)
             return;
         TileMap map = QuibUtil.m_tileMapInstance;
         bool sounded = false;
@@ -91,7 +91,7 @@ public static partial class QuibHoneycombUtil
     /// <summary>Breaks the first released honeycomb whose tile is still on the board: its bees go, its tile and record are removed.</summary>
     public static void removeHoneycomb()
     {
-        TileLayer? layer = QuibUtil.getLayerByName("honeycomb");
+        TileLayer? layer = QuibUtil.getLayer(LayerSlot.honeycomb);
         if (layer == null)
             return;
         int width = (int)QuibUtil.m_tileMapInstance.MapSize.X;

@@ -29,7 +29,7 @@ public static partial class QuibJamUtil
     /// <summary>Whether jam may grow on the cell: the board has jam, the cell has no jam and no cover, and its piece is no pretzel.</summary>
     public static bool isCanGrowJam(int nkey)
     {
-        if (QuibUtil.getLayerByName("jam") == null || isGridHasJam(nkey) || isCovered(nkey))
+        if (QuibUtil.getLayer(LayerSlot.jam) == null || isGridHasJam(nkey) || isCovered(nkey))
             return false;
         return tileAt("elem", nkey) is not { m_strTag: "pretzel" };
     }
@@ -79,7 +79,7 @@ public static partial class QuibJamUtil
     /// </summary>
     public static void growJamFun(bool bImmediately)
     {
-        if (QuibUtil.getLayerByName("jam") != null)
+        if (QuibUtil.getLayer(LayerSlot.jam) != null)
         {
             float step = m_listNeedCheckJamKeys.Count < 26 ? 0.04f : 0.02f;
             int slot = 0;

@@ -4,7 +4,7 @@ namespace Zorbel.Game;
 public static partial class QuibPretzelUtil
 {
     /// <summary>Whether the cell's piece is a pretzel.</summary>
-    public static bool isPretzelKey(int nkey) => SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), nkey) is { m_strTag: "pretzel" };
+    public static bool isPretzelKey(int nkey) => SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), nkey) is { m_strTag: "pretzel" };
 
     /// <summary>Whether the cell holds a pretzel that no net, net terrain or box covers; rocket lines stop after such a cell.</summary>
     public static bool isNoNetPretzelKey(int nkey) => isPretzelKey(nkey) && !QuibUtil.isNetTileKey(nkey);

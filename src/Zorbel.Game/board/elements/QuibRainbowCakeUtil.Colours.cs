@@ -23,7 +23,7 @@ public static partial class QuibRainbowCakeUtil
     {
         TileMap map = QuibUtil.m_tileMapInstance;
         int width = (int)map.MapSize.X, height = (int)map.MapSize.Y;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         Tile? piece = SwapCookieUtil.pieceAt(elem, nkey);
         if (piece == null || string.IsNullOrEmpty(piece.m_strSamekindSubTag) || width <= 0)
             return;

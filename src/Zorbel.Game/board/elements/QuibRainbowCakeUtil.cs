@@ -16,7 +16,7 @@ public static partial class QuibRainbowCakeUtil
     {
         m_tileMap = tileMap;
         m_listRainBowCakes.Clear();
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         int width = (int)tileMap.MapSize.X, height = (int)tileMap.MapSize.Y;
         if (elem == null)
             return;
@@ -40,5 +40,5 @@ public static partial class QuibRainbowCakeUtil
     }
 
     /// <summary>Whether the cell's piece is a rainbow cake.</summary>
-    public static bool isRainbowCakeKey(int nkey) => SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), nkey) is { m_strTag: "rainbowcake" };
+    public static bool isRainbowCakeKey(int nkey) => SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), nkey) is { m_strTag: "rainbowcake" };
 }

@@ -24,7 +24,7 @@ public static partial class QuibUtil
     public static void updateGingerman()
     {
         TileMap map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return;
         int startX = map.getSubBoardStartX(), endX = map.getSubBoardEndX();
@@ -35,7 +35,7 @@ public static partial class QuibUtil
         int top = boardHeight() - 1;
         for (int col = startX; col < endX; col++)
         {
-            Tile? piece = layerTileAt("elem", top, col);
+            Tile? piece = layerTileAt(LayerSlot.elem, top, col);
             if (piece == null || !piece.isGingerman() || piece.m_bUpdateGingermanFlag)
                 continue;
             GameObject.Destroy(piece.GameObject);
@@ -47,8 +47,8 @@ public static partial class QuibUtil
         {
             for (int row = endY - 2; row >= startY; row--)
             {
-                Tile? gingerman = layerTileAt("elem", row, col);
-                if (gingerman == null || !gingerman.isGingerman() || gingerman.m_bUpdateGingermanFlag || hasLayerTile("net", row, col))
+                Tile? gingerman = layerTileAt(LayerSlot.elem, row, col);
+                if (gingerman == null || !gingerman.isGingerman() || gingerman.m_bUpdateGingermanFlag || hasLayerTile(LayerSlot.net, row, col))
                     continue;
                 Tile? target = gingermanTarget(row, col, startX, endX);
                 if (target == null)
@@ -92,18 +92,18 @@ public static partial class QuibUtil
     /// <summary>The piece a gingerman climbs to: straight above, else above-left, else above-right; none when no piece qualifies.</summary>
     private static Tile? gingermanTarget(int row, int col, int startX, int endX)
     {
-        Tile? above = layerTileAt("elem", row + 1, col);
+        Tile? above = layerTileAt(LayerSlot.elem, row + 1, col);
         if (isGingermanTarget(above))
             return above;
-        if (col > startX && !isGingerman(layerTileAt("elem", row, col - 1)))
+        if (col > startX && !isGingerman(layerTileAt(LayerSlot.elem, row, col - 1)))
         {
-            Tile? aboveLeft = layerTileAt("elem", row + 1, col - 1);
+            Tile? aboveLeft = layerTileAt(LayerSlot.elem, row + 1, col - 1);
             if (isGingermanTarget(aboveLeft))
                 return aboveLeft;
         }
-        if (col < endX - 1 && !isGingerman(layerTileAt("elem", row, col + 1)))
+        if (col < endX - 1 && !isGingerman(layerTileAt(LayerSlot.elem, row, col + 1)))
         {
-            Tile? aboveRight = layerTileAt("elem", row + 1, col + 1);
+            Tile? aboveRight = layerTileAt(LayerSlot.elem, row + 1, col + 1);
             if (isGingermanTarget(aboveRight))
                 return aboveRight;
         }

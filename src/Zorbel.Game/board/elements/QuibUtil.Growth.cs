@@ -20,7 +20,7 @@ public static partial class QuibUtil
             return;
         int key = infos[0].nKey;
         LevelDataMapUtil.instance.addCollectTargetNum("netTerrain", 0, 1);
-        Tile? piece = tileIn("elem", key);
+        Tile? piece = tileIn(LayerSlot.elem, key);
         if (piece != null)
             ParticleEffectObj.CreateAndShow(piece, getGrowEffectType(key))?.delayRemoveEffect(NetTerrainEffectTime);
         m_tileMapInstance.handleGrowNetTerrain(key);
@@ -29,7 +29,7 @@ public static partial class QuibUtil
     /// <summary>White chocolate changes at most two cells: "coc1" tiles thicken, else it spreads to the best cells of one scan.</summary>
     public static void growWhiteCoc()
     {
-        TileLayer? coc = getLayerByName("coc");
+        TileLayer? coc = getLayer(LayerSlot.coc);
         if (coc == null)
             return;
         TileMap map = m_tileMapInstance;
@@ -136,13 +136,13 @@ public static partial class QuibUtil
         int row = nKey / width, col = nKey - row * width;
         int startX = map.getSubBoardStartX(), endX = map.getSubBoardEndX();
         int startY = map.getSubBoardStartY(), endY = map.getSubBoardEndY();
-        if (col - 1 >= startX && hasLayerTile("netTerrain", row, col - 1))
+        if (col - 1 >= startX && hasLayerTile(LayerSlot.netTerrain, row, col - 1))
             return enumParticleEffectType.EnumPSEffectType_GROWNETTERRAIN_L;
-        if (col + 1 < endX && hasLayerTile("netTerrain", row, col + 1))
+        if (col + 1 < endX && hasLayerTile(LayerSlot.netTerrain, row, col + 1))
             return enumParticleEffectType.EnumPSEffectType_GROWNETTERRAIN_R;
-        if (row - 1 >= startY && hasLayerTile("netTerrain", row - 1, col))
+        if (row - 1 >= startY && hasLayerTile(LayerSlot.netTerrain, row - 1, col))
             return enumParticleEffectType.EnumPSEffectType_GROWNETTERRAIN_B;
-        if (row + 1 < endY && hasLayerTile("netTerrain", row + 1, col))
+        if (row + 1 < endY && hasLayerTile(LayerSlot.netTerrain, row + 1, col))
             return enumParticleEffectType.EnumPSEffectType_GROWNETTERRAIN_T;
         return enumParticleEffectType.EnumPSEffectType_GROWNETTERRAIN_L;
     }
@@ -151,11 +151,11 @@ public static partial class QuibUtil
     private static bool isGrowSource(TileLayer layer, bool coc, bool bBlackCocFlag, int key)
     {
         Tile? tile = layer.Tiles[key];
-        if (tile == null || tileIn("trans", key) != null)
+        if (tile == null || tileIn(LayerSlot.trans, key) != null)
             return false;
         if (!coc)
             return true;
-        if (tileIn("netTerrain", key) != null)
+        if (tileIn(LayerSlot.netTerrain, key) != null)
             return false;
         return bBlackCocFlag ? tile.m_strTag == "blackcoc" : tile.m_strTag is "coc1" or "coc2";
     }
@@ -163,13 +163,13 @@ public static partial class QuibUtil
     /// <summary>Scores one neighbour of a source cell when growth may take it.</summary>
     private static void addJoint(Dictionary<int, JOINTINFO> byKey, TileLayer layer, bool coc, int key)
     {
-        Tile? piece = tileIn("elem", key);
+        Tile? piece = tileIn(LayerSlot.elem, key);
         if (piece == null || layer.Tiles[key] != null)
             return;
         string tag = piece.m_strTag;
         if (tag == "pretzel" || tag.Contains("man") || tag.Contains("nut") || tag.Contains("bird") || tag.Contains("rainbowcake"))
             return;
-        if (tileIn("trans", key) != null || tileIn("net", key) != null || (coc && tileIn("netTerrain", key) != null))
+        if (tileIn(LayerSlot.trans, key) != null || tileIn(LayerSlot.net, key) != null || (coc && tileIn(LayerSlot.netTerrain, key) != null))
             return;
         JOINTINFO info = byKey[key];
         info.nJointValue += piece.m_enumPropType == enumPROPTYPE.PropType_NULL ? 10 : 1;
@@ -178,7 +178,7 @@ public static partial class QuibUtil
 
     private static void showCocGrowEffect(int key, enumParticleEffectType type)
     {
-        Tile? piece = tileIn("elem", key);
+        Tile? piece = tileIn(LayerSlot.elem, key);
         if (piece != null)
             ParticleEffectObj.CreateAndShow(piece, type)?.delayRemoveEffect(CocEffectTime);
     }

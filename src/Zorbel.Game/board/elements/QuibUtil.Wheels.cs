@@ -17,8 +17,8 @@ public static partial class QuibUtil
     public static void UpdateWheelElem()
     {
         TileMap map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
-        if (map == null || getLayerByName("wheel") == null || elem == null)
+        TileLayer? elem = getLayer(LayerSlot.elem);
+        if (map == null || getLayer(LayerSlot.wheel) == null || elem == null)
             return;
         int width = boardWidth();
         for (int w = 0; w < map.m_wheels.Count; w++)
@@ -52,7 +52,7 @@ public static partial class QuibUtil
                 pieces[i]!.m_bStableFlag = false;
             centres[i] = new Vector3(GetGridIndexPosInWorldSpace(new Vector2(cells[i].nCol, cells[i].nRow)), 0f);
         }
-        Tile? wheelTile = layerTileAt("wheel", wheel.grid.nRow, wheel.grid.nCol);
+        Tile? wheelTile = layerTileAt(LayerSlot.wheel, wheel.grid.nRow, wheel.grid.nCol);
         wheelTile?.playWheelRotateEffect();
         var moved = new Tile?[4];
         for (int i = 0; i < 4; i++)

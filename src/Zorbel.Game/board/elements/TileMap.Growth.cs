@@ -16,7 +16,7 @@ public sealed partial class TileMap
     /// <summary>Places a hidden net terrain tile over the piece of the cell and counts it on the screen when it is a target.</summary>
     public void handleGrowNetTerrain(int nMaxJointKey)
     {
-        TileLayer? layer = QuibUtil.getLayerByName("netTerrain");
+        TileLayer? layer = QuibUtil.getLayer(LayerSlot.netTerrain);
         if (layer == null)
             return;
         Tile? tile = QuibUtil.getTileByTag("netTerrain");
@@ -39,7 +39,7 @@ public sealed partial class TileMap
     /// </summary>
     public void handleGrowCOC(int nMaxJointKey, string strTag)
     {
-        TileLayer? coc = QuibUtil.getLayerByName("coc");
+        TileLayer? coc = QuibUtil.getLayer(LayerSlot.coc);
         if (coc == null || nMaxJointKey < 0 || nMaxJointKey >= coc.Tiles.Length)
             return;
         AudioManager.instance.PlayChocolateGrowSound();
@@ -60,7 +60,7 @@ public sealed partial class TileMap
             placeGrownTile(coc, thick, nMaxJointKey);
             return;
         }
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         Tile? piece = elem?.Tiles[nMaxJointKey];
         if (piece != null)
             GameObject.Destroy(piece.GameObject);

@@ -16,7 +16,7 @@ public sealed partial class TileMap
             // A board that is no longer in play grows nothing: the layer lookup answers for the board in play.
             if (QuibUtil.m_tileMapInstance != this)
                 return;
-            TileLayer? layer = QuibUtil.getLayerByName("jam");
+            TileLayer? layer = QuibUtil.getLayer(LayerSlot.jam);
             if (layer == null || nkey < 0 || nkey >= layer.Tiles.Length)
                 return;
             if (QuibJamUtil.isGridHasJam(nkey))
@@ -42,7 +42,7 @@ public sealed partial class TileMap
             LevelDataMapUtil level = LevelDataMapUtil.instance;
             level.addCollectTargetNum("jam", 1, 0);
             level.m_targetParams.addJam();
-            Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), nkey);
+            Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), nkey);
             if (piece != null)
                 piece.m_bNeedGrowJam = false;
             InitVertexJamCell(col, row);

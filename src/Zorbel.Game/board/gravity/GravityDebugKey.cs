@@ -19,7 +19,7 @@ public sealed class GravityDebugKey : Behaviour
     public static int clearRandomCells(TileMap map, float share)
     {
         QuibUtil.InitTileMapInstance(map);
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return 0;
         int width = (int)map.MapSize.X;

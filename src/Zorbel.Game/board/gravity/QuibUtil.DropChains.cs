@@ -6,14 +6,14 @@ public static partial class QuibUtil
     /// <summary>The chain tag of the cell's "dir" tile; empty when there is none.</summary>
     public static string getDirTagByGrid(int nRow, int nCol)
     {
-        Tile? dir = layerTileAt("dir", nRow, nCol);
+        Tile? dir = layerTileAt(LayerSlot.dir, nRow, nCol);
         return dir == null ? "" : dir.m_dirTag;
     }
 
     /// <summary>The cell's place in its chain (0 = entry); −1 when its tag is no chain or the cell is not in it.</summary>
     public static int getDirIndex(int nRow, int nCol)
     {
-        Tile? dir = layerTileAt("dir", nRow, nCol);
+        Tile? dir = layerTileAt(LayerSlot.dir, nRow, nCol);
         if (dir == null || m_tileMapInstance == null)
             return -1;
         if (!m_tileMapInstance.m_dictTilesDir.TryGetValue(dir.m_dirTag, out List<Tile>? chain))
@@ -29,7 +29,7 @@ public static partial class QuibUtil
     /// <summary>The chain the cell belongs to, or null.</summary>
     internal static List<Tile>? chainOfGrid(int nRow, int nCol)
     {
-        Tile? dir = layerTileAt("dir", nRow, nCol);
+        Tile? dir = layerTileAt(LayerSlot.dir, nRow, nCol);
         if (dir == null || m_tileMapInstance == null)
             return null;
         return m_tileMapInstance.m_dictTilesDir.TryGetValue(dir.m_dirTag, out List<Tile>? chain) ? chain : null;
@@ -80,7 +80,7 @@ public static partial class QuibUtil
         int width = boardWidth();
         for (int guard = boardCellCount() + 1; guard > 0; guard--)
         {
-            bool portalOut = layerTileAt("portal", nRow, nCol) is { m_strTag: "portalOut" };
+            bool portalOut = layerTileAt(LayerSlot.portal, nRow, nCol) is { m_strTag: "portalOut" };
             int k = portalOut ? getPreDirKey(nRow, nCol) : getNextDirKey(nRow, nCol);
             switch (k)
             {
@@ -123,18 +123,18 @@ public static partial class QuibUtil
     /// <summary>The cell can hold no piece: a hole, a gap fed from under a cover, or a cell under chocolate, a piece bear or a cookie box.</summary>
     public static bool isBlankGrid(int row, int col)
     {
-        Tile? meta = layerTileAt("meta", row, col);
+        Tile? meta = layerTileAt(LayerSlot.meta, row, col);
         if (meta != null && meta.m_strTag == "meta")
             return true;
         if (meta != null && meta.m_strTag == "meta2")
         {
             (int feedRow, int feedCol, bool has) = feedingCell(row, col, getGridDropDir(row, col));
-            if (has && isOnBoard(feedRow, feedCol) && (hasLayerTile("coc", feedRow, feedCol) || hasLayerTile("cookie", feedRow, feedCol)
-                || hasLayerTile("net", feedRow, feedCol) || hasLayerTile("netTerrain", feedRow, feedCol)
-                || hasLayerTile("trans", feedRow, feedCol) || hasLayerTile("elemBear", feedRow, feedCol)))
+            if (has && isOnBoard(feedRow, feedCol) && (hasLayerTile(LayerSlot.coc, feedRow, feedCol) || hasLayerTile(LayerSlot.cookie, feedRow, feedCol)
+                || hasLayerTile(LayerSlot.net, feedRow, feedCol) || hasLayerTile(LayerSlot.netTerrain, feedRow, feedCol)
+                || hasLayerTile(LayerSlot.trans, feedRow, feedCol) || hasLayerTile(LayerSlot.elemBear, feedRow, feedCol)))
                 return true;
         }
-        return hasLayerTile("coc", row, col) || hasLayerTile("elemBear", row, col) || hasLayerTile("cookie", row, col);
+        return hasLayerTile(LayerSlot.coc, row, col) || hasLayerTile(LayerSlot.elemBear, row, col) || hasLayerTile(LayerSlot.cookie, row, col);
     }
 
     /// <summary>A falling piece may enter or pass the cell.</summary>
@@ -142,13 +142,13 @@ public static partial class QuibUtil
     {
         if (!isOnBoard(row, col) || isBlankGrid(row, col))
             return false;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (elem == null)
             return false;
         Tile? piece = elem.Tiles[col + row * boardWidth()];
         if (piece != null)
             return piece.canDrop();
-        return !hasLayerTile("coc", row, col) && !hasLayerTile("cookie", row, col) && !hasLayerTile("trans", row, col);
+        return !hasLayerTile(LayerSlot.coc, row, col) && !hasLayerTile(LayerSlot.cookie, row, col) && !hasLayerTile(LayerSlot.trans, row, col);
     }
 
     /// <summary>The supply of the cell along its own chain is cut: no piece and no entry upstream can reach it.</summary>
@@ -159,7 +159,7 @@ public static partial class QuibUtil
             return false;
         List<Tile> chain = chainOfGrid(nRow, nCol)!;
         int step = SwapCookieUtil.isWaterKey(nCol + nRow * boardWidth()) ? 1 : -1;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         for (int i = index + step; i >= 0 && i < chain.Count; i += step)
         {
             Tile cell = chain[i];
@@ -231,7 +231,7 @@ public static partial class QuibUtil
     /// <summary>New pieces appear on this cell: a portal, a passable dry chain entry or a passable liquid chain tail.</summary>
     public static bool isDropNewElemGrid(int nRow, int nCol)
     {
-        if (hasLayerTile("portal", nRow, nCol))
+        if (hasLayerTile(LayerSlot.portal, nRow, nCol))
             return true;
         int index = getDirIndex(nRow, nCol);
         if (index < 0 || !isCanDropGrid(nRow, nCol))
@@ -262,18 +262,21 @@ public static partial class QuibUtil
 
     /// <summary>The tile a layer holds on a cell; null for a missing layer or a cell off the board.</summary>
     internal static Tile? layerTileAt(string layerName, int row, int col)
+        => isOnBoard(row, col) ? tileAtKey(getLayerByName(layerName), col + row * boardWidth()) : null;
+
+    /// <summary>The tile a layer in a slot holds on a cell; null for a missing layer or a cell off the board.</summary>
+    internal static Tile? layerTileAt(LayerSlot slot, int row, int col)
+        => isOnBoard(row, col) ? tileAtKey(getLayer(slot), col + row * boardWidth()) : null;
+
+    private static Tile? tileAtKey(TileLayer? layer, int key)
     {
-        if (!isOnBoard(row, col))
-            return null;
-        TileLayer? layer = getLayerByName(layerName);
         if (layer == null)
             return null;
-        int key = col + row * boardWidth();
         if (key >= layer.Tiles.Length)
             return null;
         Tile? tile = layer.Tiles[key];
         return tile == null ? null : tile;
     }
 
-    internal static bool hasLayerTile(string layerName, int row, int col) => layerTileAt(layerName, row, col) != null;
+    internal static bool hasLayerTile(LayerSlot slot, int row, int col) => layerTileAt(slot, row, col) != null;
 }

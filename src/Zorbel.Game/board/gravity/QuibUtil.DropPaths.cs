@@ -50,7 +50,7 @@ public static partial class QuibUtil
     public static bool initDropPath_newFunc(ref bool bAddNewPathFlag, ref enumCheckDropType dropType)
     {
         TileMap? map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return true;
         // Every sweep that repeats has moved a piece into a free cell; on chains that loop that could go on,
@@ -107,7 +107,7 @@ public static partial class QuibUtil
     /// <summary>Starts the fall of the piece on the key; −1 when started, 0 otherwise.</summary>
     public static int dropTileFunc(int nKey, bool bNewFunc)
     {
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (elem == null || nKey < 0 || nKey >= elem.Tiles.Length)
             return 0;
         Tile? piece = elem.Tiles[nKey];

@@ -38,7 +38,7 @@ public static partial class QuibUtil
     {
         var list = new List<Tile>();
         TileMap? map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return list;
         int width = boardWidth();

@@ -11,7 +11,7 @@ public static partial class QuibUtil
     /// <summary>The liquid line: the highest row that holds a "quib" tile anywhere on the board; −1 when none does.</summary>
     public static int getQuibLine()
     {
-        TileLayer? quib = getLayerByName("quib");
+        TileLayer? quib = getLayer(LayerSlot.quib);
         if (quib == null)
             return -1;
         int width = boardWidth();
@@ -33,8 +33,8 @@ public static partial class QuibUtil
     public static void quibNewElement()
     {
         TileMap? map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
-        if (map == null || elem == null || getLayerByName("quib") == null)
+        TileLayer? elem = getLayer(LayerSlot.elem);
+        if (map == null || elem == null || getLayer(LayerSlot.quib) == null)
             return;
         int maxPasses = boardWidth() * boardHeight() + 1;
         for (int k = 1; k <= maxPasses; k++)
@@ -65,7 +65,7 @@ public static partial class QuibUtil
     /// <summary>A collected bottle raises the liquid one whole row, unless it is full.</summary>
     public static void useQuibBottle(Tile bottletile)
     {
-        TileLayer? quib = getLayerByName("quib");
+        TileLayer? quib = getLayer(LayerSlot.quib);
         if (quib == null)
         {
             // A bottle can come from the level file on a board that has no liquid: it counts, but raises nothing.

@@ -14,11 +14,11 @@ public static partial class QuibUtil
         if (m_bElemCrossFlag)
             return true;
         TileMap? map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return false;
-        TileLayer? probability = getLayerByName("probability");
-        TileLayer? nutInfo = getLayerByName("nutInfo");
+        TileLayer? probability = getLayer(LayerSlot.probability);
+        TileLayer? nutInfo = getLayer(LayerSlot.nutInfo);
         enumGameStatus status = map.m_enumGameStatus;
 
         foreach (List<Tile> chain in map.m_dictTilesDir.Values)
@@ -121,7 +121,7 @@ public static partial class QuibUtil
     {
         randomTile = null;
         TileMap? map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return false;
         for (int row = 0; row < boardHeight(); row++)
@@ -213,7 +213,7 @@ public static partial class QuibUtil
             if (chain.Count == 0)
                 continue;
             Tile entry = chain[0];
-            Tile? prob = layerTileAt("probability", entry.m_nRow, entry.m_nCol);
+            Tile? prob = layerTileAt(LayerSlot.probability, entry.m_nRow, entry.m_nCol);
             if (prob == null)
                 continue;
             if (onlyInWindow && (entry.m_nCol < map.getSubBoardStartX() || entry.m_nCol >= map.getSubBoardEndX()

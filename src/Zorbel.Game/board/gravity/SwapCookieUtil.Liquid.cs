@@ -9,7 +9,7 @@ public static partial class SwapCookieUtil
     /// <summary>The cell lies under the liquid: the board's "quib" layer holds a tile at the key.</summary>
     public static bool isWaterKey(int nkey)
     {
-        TileLayer? quib = QuibUtil.getLayerByName("quib");
+        TileLayer? quib = QuibUtil.getLayer(LayerSlot.quib);
         return quib != null && nkey >= 0 && nkey < quib.Tiles.Length && quib.Tiles[nkey] != null;
     }
 

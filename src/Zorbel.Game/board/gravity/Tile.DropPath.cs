@@ -10,20 +10,20 @@ public partial class Tile
     /// <summary>This piece may fall: no plane aims at its cell, it is no rainbow cake nor a plane taken by a colour bomb, and no cover holds it.</summary>
     public bool canDrop()
     {
-        Tile piece = QuibUtil.layerTileAt("elem", m_nRow, m_nCol) ?? this;
+        Tile piece = QuibUtil.layerTileAt(LayerSlot.elem, m_nRow, m_nCol) ?? this;
         int key = piece.m_nCol + piece.m_nRow * QuibUtil.boardWidth();
         if (QuibUtil.isFishTargetGrid(key) || piece.m_strTag == "rainbowcake"
             || (piece.m_enumPropType == enumPROPTYPE.PropType_FISH && piece.m_bUsedProp5Flag))
             return false;
-        if (QuibUtil.hasLayerTile("coc", m_nRow, m_nCol))
+        if (QuibUtil.hasLayerTile(LayerSlot.coc, m_nRow, m_nCol))
         {
             CookieLog.Log("public bool canDrop() --coc&elem-- error!");
             return false;
         }
-        if (QuibUtil.hasLayerTile("net", m_nRow, m_nCol) || QuibUtil.hasLayerTile("netTerrain", m_nRow, m_nCol)
-            || QuibUtil.hasLayerTile("trans", m_nRow, m_nCol))
+        if (QuibUtil.hasLayerTile(LayerSlot.net, m_nRow, m_nCol) || QuibUtil.hasLayerTile(LayerSlot.netTerrain, m_nRow, m_nCol)
+            || QuibUtil.hasLayerTile(LayerSlot.trans, m_nRow, m_nCol))
             return false;
-        if (QuibUtil.hasLayerTile("cookie", m_nRow, m_nCol))
+        if (QuibUtil.hasLayerTile(LayerSlot.cookie, m_nRow, m_nCol))
         {
             CookieLog.Log("public bool canDrop() --cookie&elem-- error!");
             return false;
@@ -33,14 +33,14 @@ public partial class Tile
 
     /// <summary>This piece may be swapped, fired or hit through to its neighbours: no net, net terrain, box or cookie box lies on its cell.</summary>
     public bool isCanMove()
-        => !QuibUtil.hasLayerTile("net", m_nRow, m_nCol) && !QuibUtil.hasLayerTile("netTerrain", m_nRow, m_nCol)
-            && !QuibUtil.hasLayerTile("trans", m_nRow, m_nCol) && !QuibUtil.hasLayerTile("cookie", m_nRow, m_nCol);
+        => !QuibUtil.hasLayerTile(LayerSlot.net, m_nRow, m_nCol) && !QuibUtil.hasLayerTile(LayerSlot.netTerrain, m_nRow, m_nCol)
+            && !QuibUtil.hasLayerTile(LayerSlot.trans, m_nRow, m_nCol) && !QuibUtil.hasLayerTile(LayerSlot.cookie, m_nRow, m_nCol);
 
     /// <summary>Extends this piece's path from (tempRow, tempCol) along its chain and slides; true when it moved at least one cell. With <paramref name="bNewDropFlag"/> the piece is moved in the "elem" layer to the path's end.</summary>
     public bool initDropPath(ref int tempRow, ref int tempCol, bool bNewDropFlag, ref enumCheckDropType dropType)
     {
         TileMap? map = QuibUtil.m_tileMapInstance;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return false;
         int width = QuibUtil.boardWidth();
@@ -130,7 +130,7 @@ public partial class Tile
             return false;
         int row = tempRow + dRow;
         int col = tempCol + dCol;
-        if (!QuibUtil.isOnBoard(row, col) || QuibUtil.layerTileAt("elem", row, col) != null || !QuibUtil.isCanDropGrid(row, col)
+        if (!QuibUtil.isOnBoard(row, col) || QuibUtil.layerTileAt(LayerSlot.elem, row, col) != null || !QuibUtil.isCanDropGrid(row, col)
             || QuibUtil.isMeta2Grid(row, col) || !QuibUtil.isNoDrop(row, col) || !QuibUtil.isDeathCorner_Dir(row, col))
             return false;
         var across = new Across { startGrid = new Grid(tempRow, tempCol), endGrid = new Grid(row, col) };
@@ -144,7 +144,7 @@ public partial class Tile
     /// <summary>Moves this piece in the "elem" layer to the cell of its path's last point.</summary>
     public void initPathEnd()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null || m_dropPath.Count == 0)
             return;
         int width = QuibUtil.boardWidth();

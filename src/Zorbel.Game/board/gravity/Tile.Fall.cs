@@ -40,7 +40,7 @@ public partial class Tile
         {
             m_gravityMove = GravityTweens.movePath(GameObject, toMovingPoints(m_dropPath), getDropTime(m_dropPath), true, setDropPathComplete);
         }
-        Tile? piece = QuibUtil.layerTileAt("elem", m_nRow, m_nCol);
+        Tile? piece = QuibUtil.layerTileAt(LayerSlot.elem, m_nRow, m_nCol);
         if (piece != null)
             piece.m_bStableFlag = false;
     }
@@ -249,6 +249,8 @@ public partial class Tile
         Vector2 last = tile.m_dropPath[^1];
         tile.m_dropPath.Clear();
         tile.m_mapSegMovePaths.Clear();
+        // A landed piece takes part in the cascade scan again, whatever its stable flag was.
+        BoardVersion.Bump();
         tile.Transform.Position = new Vector3(last, 0f);
         // A piece hidden for a jump is never left hidden once it has landed.
         if (!tile.GameObject.ActiveSelf)

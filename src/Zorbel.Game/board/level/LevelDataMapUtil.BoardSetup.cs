@@ -13,7 +13,7 @@ public sealed partial class LevelDataMapUtil
     /// <summary>Sets up one board, made current before the call; a board without a "dir" or "elem" layer is left as it is.</summary>
     public void initTileMapElem(ref TileMap tileMap)
     {
-        if (QuibUtil.getLayerByName("dir") == null || QuibUtil.getLayerByName("elem") == null)
+        if (QuibUtil.getLayer(LayerSlot.dir) == null || QuibUtil.getLayer(LayerSlot.elem) == null)
             return;
         buildDropChains(tileMap);
         AutoFillElemGrid(ref tileMap);
@@ -33,7 +33,7 @@ public sealed partial class LevelDataMapUtil
     /// <summary>The initial fill: every cell that needs a piece gets a random one that makes no run of three or 2 × 2 square.</summary>
     public void AutoFillElemGrid(ref TileMap tileMap)
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return;
         int width = (int)tileMap.MapSize.X;
@@ -117,8 +117,8 @@ public sealed partial class LevelDataMapUtil
     /// <summary>Every piece and "dir" tile gets its true cell; file pieces get the special-item type their tag names.</summary>
     private static void setPieceFields(TileMap tileMap)
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        TileLayer? dir = QuibUtil.getLayerByName("dir");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
+        TileLayer? dir = QuibUtil.getLayer(LayerSlot.dir);
         int width = (int)tileMap.MapSize.X;
         int height = (int)tileMap.MapSize.Y;
         bool liquid = false;
@@ -143,8 +143,8 @@ public sealed partial class LevelDataMapUtil
                 }
             }
         }
-        TileLayer? quib = QuibUtil.getLayerByName("quib");
-        if (quib != null && Array.Exists(quib.Tiles, t => t != null))
+        TileLayer? quib = QuibUtil.getLayer(LayerSlot.quib);
+        if (quib != null && quib.Tiles.Any(t => t != null))
             liquid = true;
         if (liquid)
             tileMap.m_bQuibLevel = true;
@@ -168,7 +168,7 @@ public sealed partial class LevelDataMapUtil
 
     private static void startIdleAnimations(TileMap tileMap)
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem != null)
         {
             foreach (Tile? piece in elem.Tiles)
@@ -183,7 +183,7 @@ public sealed partial class LevelDataMapUtil
                     piece.playBubbleBearIdle();
             }
         }
-        TileLayer? elemBear = QuibUtil.getLayerByName("elemBear");
+        TileLayer? elemBear = QuibUtil.getLayer(LayerSlot.elemBear);
         if (elemBear != null)
         {
             foreach (Tile? bear in elemBear.Tiles)
@@ -197,7 +197,7 @@ public sealed partial class LevelDataMapUtil
     /// <summary>The highest nut of the current board (rows from the top, columns from the left), or none.</summary>
     public Tile? getFollowNutTile()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return null;
         int width = QuibUtil.boardWidth();

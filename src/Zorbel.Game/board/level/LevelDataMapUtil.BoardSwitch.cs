@@ -85,7 +85,7 @@ public sealed partial class LevelDataMapUtil
             if (k == nCurMapIndex - 1)
             {
                 QuibUtil.InitTileMapInstance(board);
-                TileLayer? bears = QuibUtil.getLayerByName("elemBear");
+                TileLayer? bears = QuibUtil.getLayer(LayerSlot.elemBear);
                 if (bears != null)
                 {
                     foreach (Tile? tile in bears.Tiles)

@@ -14,8 +14,8 @@ public sealed partial class LevelDataMapUtil
     /// </summary>
     public static void buildDropChains(TileMap tileMap)
     {
-        TileLayer? dirLayer = QuibUtil.getLayerByName("dir");
-        TileLayer? elemLayer = QuibUtil.getLayerByName("elem");
+        TileLayer? dirLayer = QuibUtil.getLayer(LayerSlot.dir);
+        TileLayer? elemLayer = QuibUtil.getLayer(LayerSlot.elem);
         if (dirLayer == null || elemLayer == null)
             return;
         int width = (int)tileMap.MapSize.X;

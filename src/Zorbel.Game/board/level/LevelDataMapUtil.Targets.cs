@@ -152,10 +152,10 @@ public sealed partial class LevelDataMapUtil
         bool jam = targets.isLevelTargetType(m_nLevelID, "jam");
         TileMap board = m_curTileMap;
         int cells = (int)board.MapSize.X * (int)board.MapSize.Y;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        TileLayer? meta = QuibUtil.getLayerByName("meta");
-        TileLayer? jamLayer = QuibUtil.getLayerByName("jam");
-        TileLayer? bear = QuibUtil.getLayerByName("bear");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
+        TileLayer? meta = QuibUtil.getLayer(LayerSlot.meta);
+        TileLayer? jamLayer = QuibUtil.getLayer(LayerSlot.jam);
+        TileLayer? bear = QuibUtil.getLayer(LayerSlot.bear);
         for (int key = 0; key < cells; key++)
         {
             if (nuts && TagAt(elem, key) == "nut1")

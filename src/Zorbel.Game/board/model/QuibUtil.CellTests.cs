@@ -4,12 +4,12 @@ namespace Zorbel.Game;
 public static partial class QuibUtil
 {
     /// <summary>The cell holds a "meta" tile: it is not part of the play area.</summary>
-    public static bool isMetaGrid(int nRow, int nCol) => tileOfLayerAt("meta", nRow, nCol) != null;
+    public static bool isMetaGrid(int nRow, int nCol) => tileOfLayerAt(LayerSlot.meta, nRow, nCol) != null;
 
     /// <summary>The cell's "meta" tile is a "meta2" gap that falling pieces cross hidden.</summary>
     public static bool isMeta2Grid(int row, int col)
     {
-        Tile? meta = tileOfLayerAt("meta", row, col);
+        Tile? meta = tileOfLayerAt(LayerSlot.meta, row, col);
         return meta != null && meta.m_strTag == "meta2";
     }
 
@@ -18,14 +18,14 @@ public static partial class QuibUtil
     {
         if (isMetaGrid(nRow, nCol))
             return false;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (elem == null)
             return false;
         int key = nCol + nRow * (int)m_tileMapInstance.MapSize.X;
         if (key < 0 || key >= elem.Tiles.Length || elem.Tiles[key] != null)
             return false;
-        return tileOfLayerAt("elemBear", nRow, nCol) == null
-            && tileOfLayerAt("coc", nRow, nCol) == null
-            && tileOfLayerAt("cookie", nRow, nCol) == null;
+        return tileOfLayerAt(LayerSlot.elemBear, nRow, nCol) == null
+            && tileOfLayerAt(LayerSlot.coc, nRow, nCol) == null
+            && tileOfLayerAt(LayerSlot.cookie, nRow, nCol) == null;
     }
 }

@@ -93,7 +93,7 @@ public static partial class QuibUtil
     public static void randomElemFillGrid(int nRow, int nCol)
     {
         TileSetManager? palette = currentPalette();
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (palette == null || palette.TileSets.Count == 0 || elem == null)
             return;
         List<TileData> set = palette.TileSets[0].TileList;

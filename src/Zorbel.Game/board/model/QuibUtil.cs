@@ -38,6 +38,13 @@ public static partial class QuibUtil
         return map.m_dictTileLayers.TryGetValue(strLayerName, out TileLayer? layer) && layer != null ? layer : null;
     }
 
+    /// <summary>The current board's layer in a slot, with no lookup of its name; none when the board has no such layer.</summary>
+    public static TileLayer? getLayer(LayerSlot slot)
+    {
+        TileMap? map = m_tileMapInstance;
+        return map == null ? null : map.m_dictTileLayers[slot];
+    }
+
     /// <summary>A new empty layer ("Tile Layer") under the board object, with a slot for each of the board's cells.</summary>
     public static TileLayer CreateLayer(TileMap tileMap)
     {
@@ -52,9 +59,9 @@ public static partial class QuibUtil
     }
 
     /// <summary>The tile of a layer at a cell of the current board, none when the layer is missing or the cell lies outside it.</summary>
-    internal static Tile? tileOfLayerAt(string strLayerName, int nRow, int nCol)
+    internal static Tile? tileOfLayerAt(LayerSlot slot, int nRow, int nCol)
     {
-        TileLayer? layer = getLayerByName(strLayerName);
+        TileLayer? layer = getLayer(slot);
         if (layer == null)
             return null;
         int key = nCol + nRow * (int)m_tileMapInstance.MapSize.X;
@@ -66,7 +73,7 @@ public static partial class QuibUtil
     }
 
     /// <summary>The current board's "trans" layer holds a tile at the cell.</summary>
-    internal static bool isTransGrid(int nRow, int nCol) => tileOfLayerAt("trans", nRow, nCol) != null;
+    internal static bool isTransGrid(int nRow, int nCol) => tileOfLayerAt(LayerSlot.trans, nRow, nCol) != null;
 
     /// <summary>The scene-object name of a tile at a cell: "Tile_" + column + "_" + row.</summary>
     public static string getTileName(int nCol, int nRow)

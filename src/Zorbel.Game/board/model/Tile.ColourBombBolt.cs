@@ -3,6 +3,8 @@ namespace Zorbel.Game;
 /// <summary>What happens when a colour bomb's lightning bolt reaches this piece.</summary>
 public sealed partial class Tile
 {
+    private static readonly LayerSlot[] s_netCovers = { LayerSlot.net, LayerSlot.netTerrain };
+
     /// <summary>The bolt has arrived: the piece (or the special item replacing it) pulses, or the replacement takes the piece's cell; a second arrival does nothing.</summary>
     public void prop5LightningBoltArriveTarget()
     {
@@ -35,7 +37,7 @@ public sealed partial class Tile
         if (!isCanMove())
         {
             // The replacement takes the cell, so the covers that held this piece go with it.
-            foreach (string cover in new[] { "net", "netTerrain" })
+            foreach (LayerSlot cover in s_netCovers)
             {
                 Tile? coverTile = QuibUtil.tileOfLayerAt(cover, m_nRow, m_nCol);
                 if (coverTile == null)

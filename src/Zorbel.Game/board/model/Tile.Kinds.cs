@@ -1,8 +1,43 @@
 namespace Zorbel.Game;
 
-/// <summary>The kind tests of a tile: all read the tag, which is the tile's kind.</summary>
+/// <summary>The kind tests of a tile: all read the tag, which is the tile's kind, and are worked out once when the tile gets it.</summary>
 public sealed partial class Tile
 {
+    [Flags]
+    private enum Kinds
+    {
+        None = 0,
+        NeverMatches = 1,
+        Bottle = 2,
+        Gingerman = 4,
+        Wheel = 8,
+        RainbowCake = 16,
+        GridElem = 32,
+        Nut = 64,
+    }
+
+    private Kinds m_kind;
+
+    private static Kinds kindOf(string tag)
+    {
+        Kinds kind = Kinds.None;
+        if (neverMatches(tag))
+            kind |= Kinds.NeverMatches;
+        if (tag.Contains("_bottle"))
+            kind |= Kinds.Bottle;
+        if (tag.Contains("elem") && tag.Contains("man"))
+            kind |= Kinds.Gingerman;
+        if (tag.Contains("wheel"))
+            kind |= Kinds.Wheel;
+        if (tag.Contains("rainbowcake"))
+            kind |= Kinds.RainbowCake;
+        if (tag.Contains("elem") || tag == "bubble")
+            kind |= Kinds.GridElem;
+        if (tag.Contains("nut"))
+            kind |= Kinds.Nut;
+        return kind;
+    }
+
     /// <summary>Computes the colour group from the tag: the part before the first "_", nothing for kinds that never match, else the whole tag.</summary>
     public void initSameKindSubTag()
     {
@@ -23,7 +58,7 @@ public sealed partial class Tile
             return false;
         if (QuibUtil.isTransGrid(m_nRow, m_nCol) || QuibUtil.isTransGrid(tile.m_nRow, tile.m_nCol))
             return false;
-        if (neverMatches(m_strTag) || neverMatches(tile.m_strTag))
+        if ((m_kind & Kinds.NeverMatches) != 0 || (tile.m_kind & Kinds.NeverMatches) != 0)
             return false;
         if (m_enumPropType == enumPROPTYPE.PropType_2T || tile.m_enumPropType == enumPROPTYPE.PropType_2T)
             return false;
@@ -36,19 +71,22 @@ public sealed partial class Tile
         => tag.Contains("nut") || tag.Contains("rainbowcake") || tag.Contains("balloon") || tag.Contains("pretzel") || tag == "elem_5";
 
     /// <summary>The tag contains "_bottle".</summary>
-    public bool isBottleElem() => m_strTag.Contains("_bottle");
+    public bool isBottleElem() => (m_kind & Kinds.Bottle) != 0;
 
     /// <summary>A gingerman: the tag contains "elem" and "man".</summary>
-    public bool isGingerman() => m_strTag.Contains("elem") && m_strTag.Contains("man");
+    public bool isGingerman() => (m_kind & Kinds.Gingerman) != 0;
 
     /// <summary>The tag contains "wheel".</summary>
-    public bool isWheel() => m_strTag.Contains("wheel");
+    public bool isWheel() => (m_kind & Kinds.Wheel) != 0;
 
     /// <summary>The tag contains "rainbowcake".</summary>
-    public bool isRainbowCake() => m_strTag.Contains("rainbowcake");
+    public bool isRainbowCake() => (m_kind & Kinds.RainbowCake) != 0;
 
     /// <summary>A piece of the "elem" layer: the tag contains "elem" or is "bubble".</summary>
-    public bool isGridElem() => m_strTag.Contains("elem") || m_strTag == "bubble";
+    public bool isGridElem() => (m_kind & Kinds.GridElem) != 0;
+
+    /// <summary>The tag contains "nut".</summary>
+    public bool isNut() => (m_kind & Kinds.Nut) != 0;
 
     /// <summary>The current board's "trans" layer holds a tile at this tile's cell.</summary>
     public bool isCoveredByTrans() => QuibUtil.isTransGrid(m_nRow, m_nCol);

@@ -7,7 +7,7 @@ namespace Zorbel.Game;
 public sealed class TileLayer : Component
 {
     /// <summary>The layer's tile at each cell key (column + row × board width); an empty slot holds nothing.</summary>
-    public Tile?[] Tiles = Array.Empty<Tile?>();
+    public TileSlots Tiles = Array.Empty<Tile?>();
     /// <summary>Engine layer mask; nothing reads it.</summary>
     public int Layer = 0;
     public int _alpha = 255;

@@ -15,7 +15,7 @@ public static partial class QuibUtil
     public static bool useAutoProp()
     {
         TileMap map = m_tileMapInstance;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         int width = (int)map.MapSize.X;
         int fired = 0;
         if (elem != null)

@@ -10,6 +10,8 @@ public static partial class QuibUtil
 
     private static Tile? tileIn(string layerName, int key) => SwapCookieUtil.pieceAt(getLayerByName(layerName), key);
 
+    private static Tile? tileIn(LayerSlot slot, int key) => SwapCookieUtil.pieceAt(getLayer(slot), key);
+
     /// <summary>Marks a cleared tile and passes its remove-type bits on to the neighbouring covers, once.</summary>
     public static void markTileNeedRemove(ref Tile tile)
     {
@@ -36,7 +38,7 @@ public static partial class QuibUtil
         tile.m_bIsNeedRemove = true;
         if (!tile.m_strTag.Contains("elem"))
             return;
-        Tile? ice = tileIn("ice", key);
+        Tile? ice = tileIn(LayerSlot.ice, key);
         if (ice != null)
             ice.m_bIsNeedRemove = true;
         if (tile.m_nRemoveType == 0)
@@ -89,7 +91,7 @@ public static partial class QuibUtil
     /// <summary>A net or net terrain on the cell takes the hit; true when one shields what lies under it.</summary>
     public static bool handleNetTile(int nKey)
     {
-        Tile? net = tileIn("net", nKey) ?? tileIn("netTerrain", nKey);
+        Tile? net = tileIn(LayerSlot.net, nKey) ?? tileIn(LayerSlot.netTerrain, nKey);
         if (net == null)
             return false;
         net.m_bIsNeedRemove = true;
@@ -98,7 +100,7 @@ public static partial class QuibUtil
 
     /// <summary>Whether a net, net terrain or box lies on the cell.</summary>
     public static bool isNetTileKey(int nKey)
-        => tileIn("net", nKey) != null || tileIn("netTerrain", nKey) != null || tileIn("trans", nKey) != null;
+        => tileIn(LayerSlot.net, nKey) != null || tileIn(LayerSlot.netTerrain, nKey) != null || tileIn(LayerSlot.trans, nKey) != null;
 
     /// <summary>A blast hits the cell; the hit tile is left to the removal pass.</summary>
     public static void useRemovePropInKey(int nKey) => useRemovePropInKey(nKey, false);
@@ -107,7 +109,7 @@ public static partial class QuibUtil
     public static void useRemovePropInKey(int nKey, bool bBoosterFlag)
     {
         TileMap map = m_tileMapInstance;
-        Tile? piece = tileIn("elem", nKey);
+        Tile? piece = tileIn(LayerSlot.elem, nKey);
         if (piece != null && piece.m_enumPropType != enumPROPTYPE.PropType_NULL && piece.m_strTag == "elem_5" && piece.isCanMove())
         {
             if (!map.m_listActiveProp5s.Contains(piece))
@@ -140,7 +142,7 @@ public static partial class QuibUtil
         }
         if (stop)
             return;
-        Tile? trans = tileIn("trans", nKey);
+        Tile? trans = tileIn(LayerSlot.trans, nKey);
         if (trans != null)
         {
             hitCover("trans", nKey, piece, bBoosterFlag && trans.m_strTag == "trans1", out _);
@@ -155,7 +157,7 @@ public static partial class QuibUtil
         }
         if (hitCover("cookie", nKey, piece, bBoosterFlag, out stop) || stop)
             return;
-        Tile? coc = tileIn("coc", nKey);
+        Tile? coc = tileIn(LayerSlot.coc, nKey);
         if (coc != null)
         {
             bool wasMarked = coc.m_bIsNeedRemove;
@@ -170,10 +172,10 @@ public static partial class QuibUtil
             return;
         }
 
-        Tile? ice = tileIn("ice", nKey);
+        Tile? ice = tileIn(LayerSlot.ice, nKey);
         if (ice != null && !ice.m_bIsNeedRemove)
             takeHit(ice, bBoosterFlag && ice.m_strTag == "ice1");
-        Tile? bubble = tileIn("bubble", nKey);
+        Tile? bubble = tileIn(LayerSlot.bubble, nKey);
         if (bubble != null && !bubble.m_bIsNeedRemove)
             takeHit(bubble, bBoosterFlag);
         if (piece == null || piece.m_strTag.Contains("nut") || piece.m_bIsNeedRemove)
@@ -235,10 +237,10 @@ public static partial class QuibUtil
     public static int dealNeedRemoveElem(int nKey)
     {
         bool pretzel = QuibPretzelUtil.isNoNetPretzelKey(nKey);
-        Tile? piece = tileIn("elem", nKey);
+        Tile? piece = tileIn(LayerSlot.elem, nKey);
         if (checkNeedRemoveUFOprop(piece))
             return 1;
-        if (piece != null && tileIn("trans", nKey) == null)
+        if (piece != null && tileIn(LayerSlot.trans, nKey) == null)
             piece.m_nRemoveType = (int)(enumREMOVETYPE.REMOVETYPE_COC | enumREMOVETYPE.REMOVETYPE_TRANCE);
         useRemovePropInKey(nKey, true);
         return pretzel ? 2 : 0;
@@ -247,7 +249,7 @@ public static partial class QuibUtil
     /// <summary>Finds big bears none of whose cells is still covered by ice, chocolate, cookie or box.</summary>
     public static void CheckBearFlag()
     {
-        if (getLayerByName("bear") == null)
+        if (getLayer(LayerSlot.bear) == null)
             return;
         TileMap map = m_tileMapInstance;
         int width = (int)map.MapSize.X;
@@ -261,7 +263,7 @@ public static partial class QuibUtil
             foreach (Grid cell in bear.useGrids)
             {
                 int key = cell.nCol + cell.nRow * width;
-                if (tileIn("ice", key) != null || tileIn("coc", key) != null || tileIn("cookie", key) != null || tileIn("trans", key) != null)
+                if (tileIn(LayerSlot.ice, key) != null || tileIn(LayerSlot.coc, key) != null || tileIn(LayerSlot.cookie, key) != null || tileIn(LayerSlot.trans, key) != null)
                 {
                     covered = true;
                     break;

@@ -114,7 +114,7 @@ public static partial class QuibUtil
     /// <summary>The area rule of a rocket or first-stage bomb for one cell.</summary>
     private static void areaRule(int cell, enumPROPTYPE ownKind, bool bImmediately, List<Tile> specials)
     {
-        Tile? piece = tileIn("elem", cell);
+        Tile? piece = tileIn(LayerSlot.elem, cell);
         if (piece == null)
         {
             useRemovePropInKey(cell, bImmediately);
@@ -135,7 +135,7 @@ public static partial class QuibUtil
     /// <summary>The rule of a second-stage bomb's square: plain pieces are hit, second stages skipped, every other item met.</summary>
     private static void secondStageRule(int cell, bool bImmediately, List<Tile> specials)
     {
-        Tile? piece = tileIn("elem", cell);
+        Tile? piece = tileIn(LayerSlot.elem, cell);
         if (piece == null)
         {
             useRemovePropInKey(cell, bImmediately);
@@ -160,7 +160,7 @@ public static partial class QuibUtil
             if (met == null || met.m_bIsNeedRemove)
                 continue;
             int cell = keyOf(met);
-            if (tileIn("net", cell) != null || tileIn("netTerrain", cell) != null || tileIn("trans", cell) != null || tileIn("cookie", cell) != null)
+            if (tileIn(LayerSlot.net, cell) != null || tileIn(LayerSlot.netTerrain, cell) != null || tileIn(LayerSlot.trans, cell) != null || tileIn(LayerSlot.cookie, cell) != null)
             {
                 useRemovePropInKey(cell, bImmediately);
                 continue;
@@ -221,10 +221,10 @@ public static partial class QuibUtil
             for (int col = map.getSubBoardStartX(); col < map.getSubBoardEndX(); col++)
             {
                 int cell = col + row * width;
-                Tile? piece = tileIn("elem", cell);
+                Tile? piece = tileIn(LayerSlot.elem, cell);
                 if (piece == null || !piece.m_strTag.Contains(colour) || piece.m_bIsNeedRemove || piece.m_enumPropType == enumPROPTYPE.PropType_2T)
                     continue;
-                if (tileIn("cookie", cell) != null || tileIn("coc", cell) != null || tileIn("trans", cell) != null)
+                if (tileIn(LayerSlot.cookie, cell) != null || tileIn(LayerSlot.coc, cell) != null || tileIn(LayerSlot.trans, cell) != null)
                     continue;
                 targets.Add(piece);
             }

@@ -93,7 +93,7 @@ public static partial class QuibUtil
     /// <summary>Clears the plane-target marks of a cell: its "dir" tile and its tiles of seven layers.</summary>
     public static void resetFishTargetGrid(int nkey)
     {
-        foreach (string layer in s_fishMarkLayers)
+        foreach (LayerSlot layer in s_fishMarkLayers)
         {
             Tile? tile = tileIn(layer, nkey);
             if (tile != null)
@@ -104,15 +104,15 @@ public static partial class QuibUtil
     /// <summary>Whether a cell carries a plane-target mark: its "dir" tile or one of its covers and piece, and on a board with both bubbles and jam those too.</summary>
     public static bool isFishTargetGrid(int nkey)
     {
-        foreach (string layer in s_fishMarkLayers)
+        foreach (LayerSlot layer in s_fishMarkLayers)
         {
             Tile? tile = tileIn(layer, nkey);
             if (tile != null && tile.m_bFishTarget)
                 return true;
         }
-        if (getLayerByName("bubble") != null && getLayerByName("jam") != null)
+        if (getLayer(LayerSlot.bubble) != null && getLayer(LayerSlot.jam) != null)
         {
-            Tile? bubble = tileIn("bubble", nkey), jam = tileIn("jam", nkey);
+            Tile? bubble = tileIn(LayerSlot.bubble, nkey), jam = tileIn(LayerSlot.jam, nkey);
             if ((bubble != null && bubble.m_bFishTarget) || (jam != null && jam.m_bFishTarget))
                 return true;
         }
@@ -122,7 +122,7 @@ public static partial class QuibUtil
     /// <summary>Whether the cell's "dir" tile carries no plane-target mark.</summary>
     public static bool isFishTargetEnableKey(int nkey)
     {
-        Tile? dir = tileIn("dir", nkey);
+        Tile? dir = tileIn(LayerSlot.dir, nkey);
         return dir == null || !dir.m_bFishTarget;
     }
 
@@ -138,7 +138,8 @@ public static partial class QuibUtil
         return !(tile.m_strTag.Contains("_T") && tile.m_enumPropType == enumPROPTYPE.PropType_2T);
     }
 
-    private static readonly string[] s_fishMarkLayers = { "dir", "elem", "coc", "ice", "net", "netTerrain", "trans", "cookie" };
+    private static readonly LayerSlot[] s_fishMarkLayers =
+        { LayerSlot.dir, LayerSlot.elem, LayerSlot.coc, LayerSlot.ice, LayerSlot.net, LayerSlot.netTerrain, LayerSlot.trans, LayerSlot.cookie };
 
     private static int keyOfPosition(Vector3 position)
     {

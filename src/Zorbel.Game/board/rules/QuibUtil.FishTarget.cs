@@ -7,6 +7,9 @@ namespace Zorbel.Game;
 /// <summary>A plane's choice of target: what the level still needs first, each kind leaning towards far cells, then random obstacles and pieces.</summary>
 public static partial class QuibUtil
 {
+    // The covers a plane lands on before the piece under them, in the order they are tried.
+    private static readonly LayerSlot[] s_landingCovers = { LayerSlot.net, LayerSlot.cookie, LayerSlot.coc, LayerSlot.trans };
+
     /// <summary>Chooses and marks a plane's target and writes its world position; with none found the plane lands on its own cell.</summary>
     public static enumTILETYPE fishSelectRandomTile(ref Tile fishProp, ref Vector3 posTarget, bool bSelJamGrid)
     {
@@ -27,7 +30,7 @@ public static partial class QuibUtil
         }
         if (result != enumTILETYPE.TileType_NULL)
         {
-            Tile? dir = tileIn("dir", keyOfPosition(posTarget));
+            Tile? dir = tileIn(LayerSlot.dir, keyOfPosition(posTarget));
             if (dir != null)
                 dir.m_bFishTarget = true;
         }
@@ -92,7 +95,7 @@ public static partial class QuibUtil
                 if (!isFishTargetEnableKey(key) || !fits(key))
                     continue;
                 posTarget = new Vector3(GetGridIndexPosInWorldSpace(new Vector2(col, row)), 0f);
-                Tile? dir = tileIn("dir", key);
+                Tile? dir = tileIn(LayerSlot.dir, key);
                 if (dir != null)
                     dir.m_bFishTarget = true;
                 return true;
@@ -129,7 +132,7 @@ public static partial class QuibUtil
         {
             for (int col = map.getSubBoardStartX(); col < map.getSubBoardEndX(); col++)
             {
-                Tile? piece = tileIn("elem", col + row * width);
+                Tile? piece = tileIn(LayerSlot.elem, col + row * width);
                 if (piece != null && piece.m_strTag.Contains("nut") && piece.isCanMove())
                 {
                     nuts.Add(piece);
@@ -163,7 +166,7 @@ public static partial class QuibUtil
                     break;
                 Tile cell = chain[i];
                 int key = keyOf(cell);
-                foreach (string layer in new[] { "net", "cookie", "coc", "trans" })
+                foreach (LayerSlot layer in s_landingCovers)
                 {
                     Tile? cover = tileIn(layer, key);
                     if (cover != null && isTileFishTargetEnable(cover))
@@ -172,7 +175,7 @@ public static partial class QuibUtil
                         return true;
                     }
                 }
-                Tile? piece = tileIn("elem", key);
+                Tile? piece = tileIn(LayerSlot.elem, key);
                 if (piece != null && isTileFishTargetEnable(piece))
                     spare.Add(piece);
             }
@@ -187,7 +190,7 @@ public static partial class QuibUtil
     public static void getDirStartEndIndex(string strDirTag, out int nStartIndex, out int nEndIndex, out int nRopeIndex)
     {
         nStartIndex = nEndIndex = nRopeIndex = -1;
-        if (getLayerByName("nutInfo") == null || !m_tileMapInstance.m_dictTilesDir.TryGetValue(strDirTag, out List<Tile>? chain))
+        if (getLayer(LayerSlot.nutInfo) == null || !m_tileMapInstance.m_dictTilesDir.TryGetValue(strDirTag, out List<Tile>? chain))
             return;
         for (int i = 0; i < chain.Count; i++)
         {
@@ -198,7 +201,7 @@ public static partial class QuibUtil
                     nStartIndex = i;
                 nEndIndex = i;
             }
-            if (tileIn("nutInfo", keyOf(dir)) != null)
+            if (tileIn(LayerSlot.nutInfo, keyOf(dir)) != null)
                 nRopeIndex = i;
         }
     }
@@ -250,7 +253,7 @@ public static partial class QuibUtil
             for (int row = map.getSubBoardStartY(); row < map.getSubBoardEndY(); row++)
             {
                 int key = col + row * width;
-                Tile? piece = tileIn("elem", key);
+                Tile? piece = tileIn(LayerSlot.elem, key);
                 if (piece != null && !piece.m_bStableFlag)
                     continue;
                 Tile? tile = SwapCookieUtil.pieceAt(layer, key);

@@ -42,7 +42,7 @@ public static partial class QuibUtil
     /// <summary>The colour for a colour bomb that has none: the first drawn colour with 4 targetable pieces, else the last drawn that has any, else the empty text.</summary>
     public static string getRandomBaseElemTag()
     {
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         string found = "";
         for (int draw = 0; draw < 10; draw++)
         {

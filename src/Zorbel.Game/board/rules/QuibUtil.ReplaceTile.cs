@@ -12,7 +12,7 @@ public static partial class QuibUtil
         int row = srcTile.m_nRow;
         int col = srcTile.m_nCol;
         string dirTag = srcTile.m_dirTag;
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         int key = col + row * (int)m_tileMapInstance.MapSize.X;
         bool inLayer = elem != null && key >= 0 && key < elem.Tiles.Length;
         GameObject.Destroy(srcTile.GameObject);

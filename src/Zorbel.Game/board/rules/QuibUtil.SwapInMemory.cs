@@ -5,7 +5,7 @@ public static partial class QuibUtil
     /// <summary>Exchanges two pieces' cells in the "elem" layer (row, column, chain tag, object name, slots); the references come back exchanged.</summary>
     public static void swapTileInMemory(ref Tile srcTile, ref Tile desTile)
     {
-        TileLayer? elem = getLayerByName("elem");
+        TileLayer? elem = getLayer(LayerSlot.elem);
         if (elem == null || srcTile == null || desTile == null)
             return;
         int width = (int)m_tileMapInstance.MapSize.X;

@@ -14,7 +14,7 @@ public static partial class SwapCookieUtil
     /// <summary>The cascade scan: every run and shape among the settled pieces of the window is rewarded or cleared. Always false.</summary>
     public static bool CheckAutoMatch()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return false;
         TileMap map = QuibUtil.m_tileMapInstance;
@@ -123,8 +123,8 @@ public static partial class SwapCookieUtil
     {
         int index = 0;
         int width = (int)QuibUtil.m_tileMapInstance.MapSize.X;
-        TileLayer? net = QuibUtil.getLayerByName("net");
-        TileLayer? netTerrain = QuibUtil.getLayerByName("netTerrain");
+        TileLayer? net = QuibUtil.getLayer(LayerSlot.net);
+        TileLayer? netTerrain = QuibUtil.getLayer(LayerSlot.netTerrain);
         for (int draw = 0; draw < 100; draw++)
         {
             index = Rng.Range(0, chain.Count);

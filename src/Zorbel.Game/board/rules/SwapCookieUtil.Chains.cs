@@ -13,7 +13,7 @@ public static partial class SwapCookieUtil
     private static int runThrough(Tile? tile, List<Tile> chain, bool horizontal)
     {
         chain.Clear();
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (tile == null || elem == null)
             return 0;
         TileMap map = QuibUtil.m_tileMapInstance;
@@ -160,7 +160,7 @@ public static partial class SwapCookieUtil
     /// <summary>Accepts one square given the keys of the vertical neighbour, the diagonal cell and the horizontal neighbour.</summary>
     public static bool getSquareChain(ref Tile? tile, ref List<Tile> chain, ref List<Tile> sortTiles, int verticalKey, int diagonalKey, int horizontalKey)
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null || tile == null)
             return false;
         Tile? vertical = pieceAt(elem, verticalKey), diagonal = pieceAt(elem, diagonalKey), horizontal = pieceAt(elem, horizontalKey);

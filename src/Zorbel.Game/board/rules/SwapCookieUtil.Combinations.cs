@@ -69,7 +69,7 @@ public static partial class SwapCookieUtil
                 for (int row = map.getSubBoardStartY(); row < map.getSubBoardEndY(); row++)
                 {
                     int key = col + row * width;
-                    Tile? piece = pieceAt(QuibUtil.getLayerByName("elem"), key);
+                    Tile? piece = pieceAt(QuibUtil.getLayer(LayerSlot.elem), key);
                     if (piece == null || piece.m_strSamekindSubTag != colour || isCoveredAgainstBolt(key))
                         continue;
                     map.delayUseProp5Fun(bomb, piece, ApproachTime);
@@ -97,8 +97,8 @@ public static partial class SwapCookieUtil
 
     /// <summary>A "cookie", "coc" or "trans" tile on the cell keeps the bolt off its piece.</summary>
     private static bool isCoveredAgainstBolt(int key)
-        => pieceAt(QuibUtil.getLayerByName("cookie"), key) != null || pieceAt(QuibUtil.getLayerByName("coc"), key) != null
-            || pieceAt(QuibUtil.getLayerByName("trans"), key) != null;
+        => pieceAt(QuibUtil.getLayer(LayerSlot.cookie), key) != null || pieceAt(QuibUtil.getLayer(LayerSlot.coc), key) != null
+            || pieceAt(QuibUtil.getLayer(LayerSlot.trans), key) != null;
 
     /// <summary>Two vertical rockets.</summary>
     public static void two4VSwap(ref Tile srcTile, ref Tile desTile) => swap4HV(ref srcTile, ref desTile);
@@ -165,8 +165,8 @@ public static partial class SwapCookieUtil
         QuibJamUtil.checkJamGridProp4HVandT(QuibUtil.keyOf(desTile));
         srcTile.m_enumPropType = enumPROPTYPE.PropType_NULL;
         desTile.m_enumPropType = enumPROPTYPE.PropType_NULL;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        TileLayer? trans = QuibUtil.getLayerByName("trans");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
+        TileLayer? trans = QuibUtil.getLayer(LayerSlot.trans);
         bool hit(int key)
         {
             bool pretzel = QuibPretzelUtil.isNoNetPretzelKey(key);
@@ -214,7 +214,7 @@ public static partial class SwapCookieUtil
         desTile.m_bSwap2BombFlag = true;
         QuibUtil.useEffect(desTile, enumParticleEffectType.EnumPSEffectType_EFFECT_SUPERBOMB);
         QuibJamUtil.checkJamGridPropT(QuibUtil.keyOf(desTile), nBombRange);
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         QuibUtil.forSquare(desTile, (nBombRange - 1) / 2, includeCentre: true, key =>
         {
             Tile? piece = pieceAt(elem, key);

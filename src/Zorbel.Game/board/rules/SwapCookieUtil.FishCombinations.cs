@@ -92,7 +92,7 @@ public static partial class SwapCookieUtil
             return;
         AudioManager.instance?.PlayBombSound();
         QuibUtil.useEffect(new Vector2(info.pos.X, info.pos.Y), enumParticleEffectType.EnumPSEffectType_BOMBT1);
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         QuibUtil.forSquare(c, r, 1, includeCentre: true, key =>
         {
             Tile? piece = pieceAt(elem, key);
@@ -121,7 +121,7 @@ public static partial class SwapCookieUtil
         QuibUtil.useEffect(new Vector2(info.pos.X, info.pos.Y),
             vertical ? enumParticleEffectType.EnumPSEffectType_EFFECT4V : enumParticleEffectType.EnumPSEffectType_EFFECT4H);
         landingCell(obj, out _, out int c, out int r, out bool jam);
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         bool hit(int key)
         {
             bool pretzel = QuibPretzelUtil.isNoNetPretzelKey(key);

@@ -16,7 +16,7 @@ public static partial class SwapCookieUtil
     {
         tile1 = null;
         tile2 = null;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return false;
         TileMap map = QuibUtil.m_tileMapInstance;
@@ -103,7 +103,7 @@ public static partial class SwapCookieUtil
         tile1 = null;
         tile2 = null;
         bHasBottle = false;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (tile0 == null || elem == null || !tile0.canDrop())
             return false;
         TileMap map = QuibUtil.m_tileMapInstance;

@@ -70,7 +70,7 @@ public static partial class SwapCookieUtil
             map.m_bSwapProp5AndPropFish = true;
         QuibUtil.markTileNeedRemove(ref item);
         int width = (int)map.MapSize.X;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         for (int row = map.getSubBoardStartY(); row < map.getSubBoardEndY(); row++)
         {
             for (int col = map.getSubBoardStartX(); col < map.getSubBoardEndX(); col++)
@@ -181,7 +181,7 @@ public static partial class SwapCookieUtil
                 return;
             }
         }
-        Tile? piece = pieceAt(QuibUtil.getLayerByName("elem"), key);
+        Tile? piece = pieceAt(QuibUtil.getLayer(LayerSlot.elem), key);
         if (piece != null)
         {
             piece.m_enumPropType = enumPROPTYPE.PropType_NULL;
@@ -190,7 +190,7 @@ public static partial class SwapCookieUtil
             if (piece.m_strTag == "pretzel")
                 return;
         }
-        Tile? ice = pieceAt(QuibUtil.getLayerByName("ice"), key);
+        Tile? ice = pieceAt(QuibUtil.getLayer(LayerSlot.ice), key);
         if (ice != null)
             QuibUtil.markTileNeedRemove(ref ice);
     }

@@ -125,8 +125,8 @@ public static partial class SwapCookieUtil
             }
             int key = member.m_nCol + member.m_nRow * (int)TileMap.GetInstance().MapSize.X;
             bool staysPut = member.isBottleElem()
-                || SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("net"), key) != null
-                || SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("netTerrain"), key) != null
+                || SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.net), key) != null
+                || SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.netTerrain), key) != null
                 || member.m_enumPropType != enumPROPTYPE.PropType_NULL;
             if (staysPut)
             {

@@ -44,7 +44,7 @@ public sealed class SimplePlayer
     public IReadOnlyList<(Tile src, Tile des)> findValidSwaps(TileMap map)
     {
         m_candidates.Clear();
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return m_candidates;
         int width = (int)map.MapSize.X;

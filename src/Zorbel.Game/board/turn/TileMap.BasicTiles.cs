@@ -6,7 +6,7 @@ public sealed partial class TileMap
     /// <summary>Appends every plain piece of the sub-board window, column by column from the left, each column bottom row first.</summary>
     public void getAllBasicTiles(ref List<Tile> allBasicTiles)
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return;
         int width = (int)MapSize.X;

@@ -45,7 +45,7 @@ public partial class TileMap
         switch (strKey)
         {
             case "item1":
-                Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), key);
+                Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), key);
                 if (piece != null)
                 {
                     piece.m_nRemoveType = RemoveTypeBlast;
@@ -101,7 +101,7 @@ public partial class TileMap
             }
         }
         QuibUtil.useEffect(QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(c, r)), enumParticleEffectType.EnumPSEffectType_EFFECT4HV);
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         foreach (List<int> arm in crossArms(r, c))
         {
             foreach (int key in arm)
@@ -131,7 +131,7 @@ public partial class TileMap
     {
         m_bGridStableFlag = false;
         m_bCheckUseProp5 = true;
-        Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), nKey);
+        Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), nKey);
         if (piece == null || !piece.isCanMove())
         {
             QuibUtil.useRemovePropInKey(nKey, false);

@@ -13,7 +13,7 @@ public partial class TileMap
     /// level could never be won.</remarks>
     public void removeBears()
     {
-        TileLayer? bearLayer = QuibUtil.getLayerByName("bear");
+        TileLayer? bearLayer = QuibUtil.getLayer(LayerSlot.bear);
         if (bearLayer == null)
             return;
         LevelDataMapUtil level = LevelDataMapUtil.instance;
@@ -54,7 +54,7 @@ public partial class TileMap
     /// <summary>Shows a collected big bear's effect over its cells and flies the effect to the bear counter after a wait (longer for a flat bear).</summary>
     public void useBearEffect(BEAR bear)
     {
-        Tile? tile = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("bear"), bear.grid.nCol + bear.grid.nRow * (int)MapSize.X);
+        Tile? tile = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.bear), bear.grid.nCol + bear.grid.nRow * (int)MapSize.X);
         if (tile == null)
             return;
         ParticleEffectObj? effect = ParticleEffectObj.CreateAndShow(bear, tile, enumParticleEffectType.EnumPSEffectType_BEAR);
@@ -65,10 +65,10 @@ public partial class TileMap
     /// <summary>Collects the freed bear pieces of the window, the lowest one without a box in each column.</summary>
     public void removeElemBears()
     {
-        TileLayer? layer = QuibUtil.getLayerByName("elemBear");
+        TileLayer? layer = QuibUtil.getLayer(LayerSlot.elemBear);
         if (layer == null)
             return;
-        TileLayer? trans = QuibUtil.getLayerByName("trans");
+        TileLayer? trans = QuibUtil.getLayer(LayerSlot.trans);
         LevelDataMapUtil level = LevelDataMapUtil.instance;
         int width = (int)MapSize.X;
         bool soundPlayed = false;
@@ -103,8 +103,8 @@ public partial class TileMap
     /// <summary>Collects every nut of the window that stands at an exit of its column, or beyond one in the way it falls (upwards under the liquid).</summary>
     public void removeNuts()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        TileLayer? nutInfo = QuibUtil.getLayerByName("nutInfo");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
+        TileLayer? nutInfo = QuibUtil.getLayer(LayerSlot.nutInfo);
         if (elem == null || nutInfo == null)
             return;
         LevelDataMapUtil level = LevelDataMapUtil.instance;

@@ -10,7 +10,7 @@ public partial class TileMap
     /// <summary>Fires every marked, stable special item of the window (column by column, bottom up).</summary>
     public void RemoveMatch3Prop()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return;
         int width = (int)MapSize.X;
@@ -29,7 +29,7 @@ public partial class TileMap
     /// <summary>Fires every unmarked second-stage bomb of the window, which then becomes a plain piece.</summary>
     public void UpdateProp2T()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (!m_bGridStableFlag || elem == null)
             return;
         int width = (int)MapSize.X;
@@ -49,10 +49,10 @@ public partial class TileMap
     /// <summary>The colour-bomb pass: the pieces its bolts reached are marked, planes a few at a time, at most four special items per pass.</summary>
     public void RemoveProp5Elem()
     {
-        if (QuibUtil.getLayerByName("elem") == null)
+        if (QuibUtil.getLayer(LayerSlot.elem) == null)
             return;
         checkProp5ElemEffect();
-        TileLayer elem = QuibUtil.getLayerByName("elem")!;
+        TileLayer elem = QuibUtil.getLayer(LayerSlot.elem)!;
         int width = (int)MapSize.X, height = (int)MapSize.Y;
         bool level110 = RamData.level == 110;
         int count = 0;
@@ -102,7 +102,7 @@ public partial class TileMap
     /// <summary>Colour-bomb targets that a window move left outside the window lose their mark and stop pulsing.</summary>
     public void checkProp5ElemEffect()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return;
         int width = (int)MapSize.X, height = (int)MapSize.Y;

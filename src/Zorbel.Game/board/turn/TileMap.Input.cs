@@ -91,7 +91,7 @@ public partial class TileMap
             if (itemKey.Length > 0)
                 cancelUseGameItem();
         }
-        Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), key);
+        Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), key);
         if (!isSelectable(piece, key))
             return;
         m_posStart = p;
@@ -114,7 +114,7 @@ public partial class TileMap
         {
             if (itemKey == "item3" && m_bShowGameItemSelEffect)
             {
-                Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), key);
+                Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), key);
                 if (piece == null || !piece.isCanMove())
                 {
                     removeAimOverlay();
@@ -159,7 +159,7 @@ public partial class TileMap
         if (col < getSubBoardStartX() || col >= getSubBoardEndX() || row < getSubBoardStartY() || row >= getSubBoardEndY())
             return;
         int neighbourKey = col + row * width;
-        Tile? neighbour = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), neighbourKey);
+        Tile? neighbour = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), neighbourKey);
         if (!isSelectable(neighbour, neighbourKey))
             return;
         m_desTile = neighbour;
@@ -260,7 +260,7 @@ public partial class TileMap
         if (hasTile("net", nKey) || hasTile("netTerrain", nKey) || hasTile("trans", nKey)
             || hasTile("cookie", nKey) || hasTile("ice", nKey) || hasTile("coc", nKey))
             return false;
-        Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayerByName("elem"), nKey);
+        Tile? piece = SwapCookieUtil.pieceAt(QuibUtil.getLayer(LayerSlot.elem), nKey);
         return piece == null || piece.m_strTag.Contains("nut") || piece.m_strTag.Contains("rainbowcake");
     }
 }

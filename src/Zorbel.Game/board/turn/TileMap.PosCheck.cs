@@ -9,7 +9,7 @@ public sealed partial class TileMap
     /// <summary>Puts back onto its cell every settled plain-typed piece of the window that lies more than 0.5 from its cell's centre; true when one was moved.</summary>
     public bool checkElemPosErrorBug()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem == null)
             return false;
         bool moved = false;

@@ -8,7 +8,8 @@ namespace Zorbel.Game;
 /// <summary>The removal pass: marked pieces leave the board and marked covers lose one layer.</summary>
 public partial class TileMap
 {
-    private static readonly string[] s_coverLayers = { "coc", "trans", "cookie", "ice", "net", "netTerrain" };
+    private static readonly LayerSlot[] s_coverLayers =
+        { LayerSlot.coc, LayerSlot.trans, LayerSlot.cookie, LayerSlot.ice, LayerSlot.net, LayerSlot.netTerrain };
 
     // The cover layers as the pass looked them up last; kept so that a pass allocates nothing.
     private readonly TileLayer?[] m_removalCovers = new TileLayer?[6];
@@ -16,10 +17,10 @@ public partial class TileMap
     /// <summary>Takes every marked piece and one layer of every marked cover off the window.</summary>
     public void delAllNeedRemoveElems()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         TileLayer?[] covers = m_removalCovers;
         for (int i = 0; i < s_coverLayers.Length; i++)
-            covers[i] = QuibUtil.getLayerByName(s_coverLayers[i]);
+            covers[i] = QuibUtil.getLayer(s_coverLayers[i]);
         int width = (int)MapSize.X;
         int startX = getSubBoardStartX(), endX = getSubBoardEndX();
         int startY = getSubBoardStartY(), endY = getSubBoardEndY();
@@ -38,7 +39,7 @@ public partial class TileMap
                         continue;
                     cover.m_bHasRemoved = true;
                     removeNonBaseElemTile(ref cover!);
-                    if (s_coverLayers[i] == "netTerrain")
+                    if (s_coverLayers[i] == LayerSlot.netTerrain)
                         m_bRemoveNetTerrainFlag = true;
                 }
             }
@@ -132,7 +133,7 @@ public partial class TileMap
         string dirTag = tile.m_dirTag;
         int row = tile.m_nRow, col = tile.m_nCol;
         GameObject.DestroyImmediate(tile.GameObject);
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (elem != null && key >= 0 && key < elem.Tiles.Length && elem.Tiles[key] == tile)
             elem.Tiles[key] = null;
         if (string.IsNullOrEmpty(rewardTag))

@@ -72,7 +72,7 @@ public partial class TileMap
                 onMiddleMouseDown();
         }
         // 7. A board without pieces runs nothing more.
-        if (QuibUtil.getLayerByName("elem") == null)
+        if (QuibUtil.getLayer(LayerSlot.elem) == null)
             return;
         m_fCheckShuffleTime += dt;
         // 8. Stability scan.
@@ -128,25 +128,38 @@ public partial class TileMap
         // 13. Resolve only on a settled board.
         if (!m_bGridStableFlag || !m_bScanAllMoved || !m_bScanAllProp5Done || m_bBigBoardMovingFlag)
             return;
-        // 14. Resolve pipeline.
-        SwapCookieUtil.CheckAutoMatch();
-        RemoveMatch3Prop();
-        delAllNeedRemoveElems();
-        QuibUtil.CheckBearFlag();
-        removeBears();
-        removeElemBears();
-        removeNuts();
-        QuibHoneycombUtil.CheckHoneycombFlag();
-        if (m_bCheckUseProp5)
-            RemoveProp5Elem();
+        // 14. Resolve pipeline, left out while nothing it reads has changed since it last found nothing.
+        PassInputs inputs = passInputs();
+        PassOutputs outputs = passOutputs();
+        bool settled = inputs == m_emptyPassInputs;
+        if (!settled)
+        {
+            SwapCookieUtil.CheckAutoMatch();
+            RemoveMatch3Prop();
+            delAllNeedRemoveElems();
+            QuibUtil.CheckBearFlag();
+            removeBears();
+            removeElemBears();
+            removeNuts();
+            QuibHoneycombUtil.CheckHoneycombFlag();
+            if (m_bCheckUseProp5)
+                RemoveProp5Elem();
+        }
         // 15. Drop and refill.
         if (!m_bGridStableFlag || m_bTwoProp5Time)
-            return;
-        if (!isHasElemNeedRemove())
         {
-            QuibUtil.dropOldElement_newFunc();
-            QuibUtil.dropNewElement_newFunc();
-            QuibUtil.quibNewElement();
+            m_emptyPassInputs = null;
+            return;
+        }
+        if (!settled)
+        {
+            if (!isHasElemNeedRemove())
+            {
+                QuibUtil.dropOldElement_newFunc();
+                QuibUtil.dropNewElement_newFunc();
+                QuibUtil.quibNewElement();
+            }
+            notePasses(inputs, outputs);
         }
         if (m_bUseFishPropTime)
             return;
@@ -189,10 +202,10 @@ public partial class TileMap
     /// <summary>Whether some cell of the window holds a marked piece, ice, net or box.</summary>
     public bool isHasElemNeedRemove()
     {
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
-        TileLayer? ice = QuibUtil.getLayerByName("ice");
-        TileLayer? net = QuibUtil.getLayerByName("net");
-        TileLayer? trans = QuibUtil.getLayerByName("trans");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
+        TileLayer? ice = QuibUtil.getLayer(LayerSlot.ice);
+        TileLayer? net = QuibUtil.getLayer(LayerSlot.net);
+        TileLayer? trans = QuibUtil.getLayer(LayerSlot.trans);
         int width = (int)MapSize.X;
         int startX = getSubBoardStartX(), endX = getSubBoardEndX();
         int startY = getSubBoardStartY(), endY = getSubBoardEndY();
@@ -220,7 +233,7 @@ public partial class TileMap
         m_bGridStableFlag = true;
         m_bScanAllMoved = true;
         m_bScanAllProp5Done = true;
-        TileLayer? elem = QuibUtil.getLayerByName("elem");
+        TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         int width = (int)MapSize.X, height = (int)MapSize.Y;
         for (int col = 0; col < width; col++)
         {

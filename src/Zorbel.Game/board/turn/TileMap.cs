@@ -47,7 +47,7 @@ public sealed partial class TileMap : Behaviour, ISpriteMask
     /// <summary>The board's layers as loaded.</summary>
     public List<TileLayer>? TileLayers = null;
     /// <summary>The layers by name; a missing name reads as an empty layer.</summary>
-    public Dictionary<string, TileLayer> m_dictTileLayers = new();
+    public TileLayerTable m_dictTileLayers = new();
     /// <summary>Kept from the level data; nothing reads it.</summary>
     public Dictionary<string, int> MapCustomProb = new();
     /// <summary>Result of this frame's stability scan; cleared at once by whatever starts a fall, a firing or a flight.</summary>
