@@ -39,13 +39,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => m_localPosition;
-        set
-        {
-            if (SameBits(value, m_localPosition))
-                return;
-            m_localPosition = value;
-            MarkWorldChanged();
-        }
+        set => SetLocal(ref m_localPosition, value);
     }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
@@ -58,13 +52,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => m_localScale;
-        set
-        {
-            if (SameBits(value, m_localScale))
-                return;
-            m_localScale = value;
-            MarkWorldChanged();
-        }
+        set => SetLocal(ref m_localScale, value);
     }
 
     /// <summary>World position.</summary>
@@ -111,6 +99,14 @@ public sealed class Transform
     {
         Vector3 p = Parent is null ? world : Parent.InverseTransformPoint(world);
         return FromParentSpace(p);
+    }
+
+    private void SetLocal(ref Vector3 field, Vector3 value)
+    {
+        if (SameBits(value, field))
+            return;
+        field = value;
+        MarkWorldChanged();
     }
 
     private void SetLocalRotation(float value)
