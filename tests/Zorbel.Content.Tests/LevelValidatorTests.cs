@@ -5,7 +5,7 @@ namespace Zorbel.Content.Tests;
 public class LevelValidatorTests
 {
     private static readonly HashSet<string> s_palette =
-        ["elem1", "elem2", "elem3", "elem4", "elem5", "elem6", "meta", "coc1", "coc2", "coc3", "jam", "board1", "board2",
+        ["elem1", "elem2", "elem3", "elem4", "elem5", "elem6", "meta", "coc1", "coc2", "coc3", "jam", "board1", "board2", "bear2_1",
          .. Enumerable.Range(1, 20).Select(i => "dir" + i)];
 
     private const string Drops = "h\nh\n1,20,1,1,1,1,1,1,0,0,1,2,3,4\n";
@@ -57,6 +57,7 @@ public class LevelValidatorTests
         { "no drop row", Level("LevelData", "c = coc1", Board), "h\nh\n2,20,1,1,1,1,1,1,0,0,1,2,3,4\n", Targets, "no row in levelDropParam" },
         { "no target row", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n", "no row in levelTargetInfo" },
         { "two target kinds", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n1,1,0,0,0,0,0,1\n", "flags 2 kinds, not exactly one" },
+        { "bears on a one-board root", Level("LevelData", "c = coc1\nA = bear2_1", Board.Replace("dir columns", "layer bear\n    A..\n    ...\n    ...\n  dir columns")), Drops, Targets, "a LevelData level never sets up its bears" },
         { "a target with nothing to collect", Level("LevelData", "c = coc1", Board), Drops, "h\nh\n1,0,1,0,0,0,0,0\n", "its target \"bear\" has nothing to collect" },
         { "white chocolate the start count misses", Level("LevelData", "c = coc3", Board), Drops, Targets, "white chocolate \"coc3\" at (1, 0) is not counted" },
         { "several boards with a target they cannot clear", Level("LevelDataMultiLevel", "c = coc1", Board, Board), Drops, Targets, "cannot tell when a board is cleared of \"coc\"" },

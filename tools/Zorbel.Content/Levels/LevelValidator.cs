@@ -150,6 +150,9 @@ public static class LevelValidator
         int count = boards.Sum(b => StartCount(b, key));
         if (count <= 0)
             problems.Add($"{name}: its target \"{key}\" has nothing to collect on its boards");
+        // The one-board build never sets its bears up: they stay under their covers, uncovered or not, and are never collected.
+        if (level.Source.Level is LevelData && boards.Any(b => Layer(b, "bear").Any()))
+            problems.Add($"{name}: a {nameof(LevelData)} level never sets up its bears; give it a {nameof(LevelDataMultiLevel)} root");
         if (key == "coc")
         {
             foreach (SubLevelData board in boards)
