@@ -20,4 +20,27 @@ public sealed class InLevelScreenTests : IDisposable
         int bottom = flying.Differences(before, 0, 780, 540, 960);
         Assert.True(title < 200 && bottom < 2000, $"{title} pixels of the title and {bottom} of the bottom band changed: the in-level screen is gone mid-flight");
     }
+
+    [Fact]
+    public void A_big_board_shows_neither_its_rows_out_of_play_nor_its_outline_beyond_its_window()
+    {
+        // Level 2 is a 9 × 9 board with nothing beyond it; level 9 is nine columns by eighteen rows, played through a 9 × 9
+        // window at the bottom once its preview has slid the board down from the top (around 5 s).
+        PngImage plain = WindowShot.At(m_dir, "plain", 6.0, [], "--level", "2", "--seed", "3");
+        PngImage settled = WindowShot.At(m_dir, "settled", 9.0, [], "--level", "9", "--seed", "3");
+        PngImage sliding = WindowShot.At(m_dir, "sliding", 5.0, [], "--level", "9", "--seed", "3");
+
+        // Just above the window, under the counters' band: the rows out of play above the window would show their checker.
+        int checker = settled.Differences(plain, 12, 188, 528, 198, tolerance: 6);
+        Assert.True(checker < 100, $"{checker} pixels above the window differ from a board with nothing beyond it: the checker of the rows out of play shows");
+
+        // The bands' outer edges while the board slides: the outline of the whole board would run through them.
+        int outline = 0;
+        foreach ((int x0, int x1) in new[] { (0, 10), (530, 540) })
+        {
+            outline += sliding.Differences(plain, x0, 0, x1, 180);
+            outline += sliding.Differences(plain, x0, 790, x1, 960);
+        }
+        Assert.True(outline < 100, $"{outline} pixels of the bands' edges differ while the board slides: its outline runs beyond the window");
+    }
 }

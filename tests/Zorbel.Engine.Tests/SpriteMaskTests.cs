@@ -66,6 +66,16 @@ public sealed class SpriteMaskTests : IDisposable
             "clip 270 420 60 60", "d", "end", "loose",
         }, list.Items.Select(Describe));
 
+        // A masked sprite with padding shows that far beyond each side of the mask (half a unit: 30 pixels).
+        var frame = new GameObject("frame", board.Transform).AddComponent<SpriteRenderer>();
+        frame.Sprite = "frame";
+        frame.SortingLayerName = "elem";
+        frame.SortingOrder = 6;
+        frame.Material = SpriteMaterial.Masked;
+        frame.MaskPadding = 0.5f;
+        Renderer.BuildFrame(list, (540, 960));
+        Assert.Equal(new[] { "clip 180 330 300 300", "frame", "end" }, list.Items.TakeLast(3).Select(Describe));
+
         // The clip follows the mask as it changes.
         board.MaskRect = new RectangleF(0f, 0f, 2f, 2f);
         Renderer.BuildFrame(list, (540, 960));

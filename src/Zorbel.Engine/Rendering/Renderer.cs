@@ -56,7 +56,7 @@ public static class Renderer
         {
             RendererComponent renderer = s_visible[i];
             RectangleF? wanted = renderer.Masked && MaskOf(renderer) is ISpriteMask mask
-                ? ToScreen(mask.MaskRect, camera, screen)
+                ? ToScreen(Grow(mask.MaskRect, renderer.ClipPadding), camera, screen)
                 : null;
             if (wanted != clip)
             {
@@ -141,6 +141,9 @@ public static class Renderer
         }
         return null;
     }
+
+    private static RectangleF Grow(RectangleF r, float by)
+        => by == 0f ? r : new RectangleF(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     private static RectangleF ToScreen(RectangleF world, Camera camera, (int Width, int Height) screen)
     {

@@ -52,6 +52,9 @@ public abstract class RendererComponent : Component
     /// <summary>Whether the renderer's items are clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
     internal virtual bool Masked => false;
 
+    /// <summary>World units by which a masked renderer's clip reaches beyond each side of its mask.</summary>
+    internal virtual float ClipPadding => 0f;
+
     /// <summary>Puts this renderer's items on the list, in screen pixels.</summary>
     internal abstract void Draw(DrawList list, Camera camera, (int Width, int Height) screen);
 

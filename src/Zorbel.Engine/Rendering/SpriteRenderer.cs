@@ -25,6 +25,11 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
 
     internal override bool Masked => Material == SpriteMaterial.Masked;
 
+    /// <summary>World units by which a masked sprite may show beyond each side of its mask (a frame drawn around the mask's edge).</summary>
+    public float MaskPadding { get; set; }
+
+    internal override float ClipPadding => MaskPadding;
+
     /// <summary>Size in world units of the sprite at scale 1 (a board cell is 1 × 1).</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 

@@ -19,8 +19,8 @@ public sealed partial class LevelDataMapUtil
     public SpriteMaterial m_spriteDefaultMaterial = SpriteMaterial.Normal;
     /// <summary>Guide-mask material.</summary>
     public SpriteMaterial m_customGuideMaskMaterial = SpriteMaterial.Normal;
-    /// <summary>Cell-backdrop mask material.</summary>
-    public SpriteMaterial m_customCellMapMaskMaterial = SpriteMaterial.Normal;
+    /// <summary>Cell-backdrop outline material: clipped to the board's window, the outline around its edge included.</summary>
+    public SpriteMaterial m_customCellMapMaskMaterial = SpriteMaterial.Masked;
 
     protected override void Awake()
     {

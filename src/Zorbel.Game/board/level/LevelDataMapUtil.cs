@@ -10,8 +10,8 @@ public sealed partial class LevelDataMapUtil : Behaviour
 
     /// <summary>Material of every tile made by the factory: clipped to its board's window.</summary>
     public SpriteMaterial m_customSpriteMaterial = SpriteMaterial.Masked;
-    /// <summary>Material of "meta2" tiles and cell masks.</summary>
-    public SpriteMaterial m_customSpriteMaskMaterial = SpriteMaterial.Normal;
+    /// <summary>Material of "meta2" tiles and the backdrop's checker: clipped to the board's window like the pieces.</summary>
+    public SpriteMaterial m_customSpriteMaskMaterial = SpriteMaterial.Masked;
     /// <summary>Material of probability tiles.</summary>
     public SpriteMaterial m_ProbTileMaterial = SpriteMaterial.Normal;
     /// <summary>The in-level screen.</summary>

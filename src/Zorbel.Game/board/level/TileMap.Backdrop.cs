@@ -140,7 +140,12 @@ public sealed partial class TileMap
         if (sprite == null)
             return null;
         SpriteMaterial material = LevelDataMapUtil.instance?.m_customCellMapMaskMaterial ?? SpriteMaterial.Normal;
-        return makeSprite(parent, "cell_" + cellSuffix(col, row), sprite, "bubble", material, vertexWorld(col, row));
+        GameObject item = makeSprite(parent, "cell_" + cellSuffix(col, row), sprite, "bubble", material, vertexWorld(col, row));
+        // A corner sprite is centred on the window's edge and draws its outline in the half beyond it: that half stays
+        // visible, while the rest of a big board's outline, shown as the board slides, is cut off with the rows out of play.
+        Vector2 ts = TileSize == Vector2.Zero ? Vector2.One : TileSize;
+        item.GetComponent<SpriteRenderer>()!.MaskPadding = 0.5f * MathF.Max(ts.X, ts.Y);
+        return item;
     }
 
     private static string? cellMapSprite(string name)

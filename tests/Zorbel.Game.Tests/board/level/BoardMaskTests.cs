@@ -4,9 +4,13 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Board.Level;
 
-/// <summary>A big board's pieces show only through its window.</summary>
+/// <summary>A big board's pieces and backdrop show only through its window.</summary>
 public sealed class BoardMaskTests : IDisposable
 {
+    private static readonly (int, int) s_screen = (540, 960);
+    private readonly TileMap m_board;
+    private readonly DrawList m_list = new();
+
     public BoardMaskTests()
     {
         World.Reset();
@@ -14,6 +18,12 @@ public sealed class BoardMaskTests : IDisposable
         LevelTargetInfoLoader.Reset();
         GameScene.Register();
         Log.Quiet = true;
+        RamData.level = 9;
+        SceneManager.LoadSceneNow(GameScene.SceneName);
+        for (int frame = 0; frame < 60 * 8; frame++)
+            World.Step(Time.FixedStep);
+        m_board = LevelDataMapUtil.instance.m_curTileMap;
+        Assert.True(m_board.m_bBigBoardFlag);
     }
 
     public void Dispose()
@@ -22,48 +32,76 @@ public sealed class BoardMaskTests : IDisposable
         World.Reset();
     }
 
-    [Fact]
-    public void A_big_board_clips_its_pieces_to_its_window()
+    /// <summary>The window on the screen, grown by <paramref name="padding"/> world units on each side.</summary>
+    private RectangleF WindowOnScreen(float padding = 0f)
     {
-        RamData.level = 9;
-        SceneManager.LoadSceneNow(GameScene.SceneName);
-        LevelDataMapUtil level = LevelDataMapUtil.instance;
-        for (int frame = 0; frame < 60 * 8; frame++)
-            World.Step(Time.FixedStep);
-        TileMap board = level.m_curTileMap;
-        Assert.True(board.m_bBigBoardFlag);
+        RectangleF window = m_board.getVisibleWindowRect();
+        float ppu = Camera.Current.PixelsPerUnit(s_screen);
+        Vector2 topLeft = Camera.Current.WorldToScreen(new Vector3(window.X - padding, window.Y + window.Height + padding, 0f), s_screen);
+        return new RectangleF(topLeft.X, topLeft.Y, (window.Width + 2f * padding) * ppu, (window.Height + 2f * padding) * ppu);
+    }
 
-        var screen = (540, 960);
-        var list = new DrawList();
-        Renderer.BuildFrame(list, screen);
-        RectangleF window = board.getVisibleWindowRect();
-        Vector2 topLeft = Camera.Current.WorldToScreen(new Vector3(window.X, window.Y + window.Height, 0f), screen);
-        var expected = new RectangleF(topLeft.X, topLeft.Y, window.Width * Camera.Current.PixelsPerUnit(screen), window.Height * Camera.Current.PixelsPerUnit(screen));
-
-        var pieces = new HashSet<string>(board.m_dictTileLayers["elem"].Tiles.Where(t => t != null)
-            .Select(t => t!.GetComponent<SpriteRenderer>()!.Sprite!));
+    /// <summary>The clip in force at every draw of a sprite the test picks, and how many of them lie outside the window.</summary>
+    private (List<RectangleF?> clips, int outside) Draws(Func<string, bool> picks)
+    {
+        Renderer.BuildFrame(m_list, s_screen);
+        RectangleF window = WindowOnScreen();
         RectangleF? clip = null;
-        int outside = 0, drawn = 0;
-        foreach (DrawItem item in list.Items)
+        var clips = new List<RectangleF?>();
+        int outside = 0;
+        foreach (DrawItem item in m_list.Items)
         {
             if (item is ClipBegin begin)
                 clip = begin.Rect;
             else if (item is ClipEnd)
                 clip = null;
-            else if (item is SpriteDraw sprite && pieces.Contains(sprite.Image))
+            else if (item is SpriteDraw sprite && picks(sprite.Image))
             {
-                drawn++;
-                Assert.NotNull(clip);
-                Assert.Equal(expected.X, clip!.Value.X, 3);
-                Assert.Equal(expected.Y, clip.Value.Y, 3);
-                Assert.Equal(expected.Width, clip.Value.Width, 3);
-                Assert.Equal(expected.Height, clip.Value.Height, 3);
-                if (!expected.Contains(sprite.Center))
+                clips.Add(clip);
+                if (!window.Contains(sprite.Center))
                     outside++;
             }
         }
-        Assert.True(drawn > 0);
-        // The rows kept out of play are there to be clipped.
+        return (clips, outside);
+    }
+
+    private static void AllClippedTo(RectangleF expected, List<RectangleF?> clips)
+    {
+        Assert.NotEmpty(clips);
+        foreach (RectangleF? clip in clips)
+        {
+            Assert.NotNull(clip);
+            Assert.Equal(expected.X, clip!.Value.X, 3);
+            Assert.Equal(expected.Y, clip.Value.Y, 3);
+            Assert.Equal(expected.Width, clip.Value.Width, 3);
+            Assert.Equal(expected.Height, clip.Value.Height, 3);
+        }
+    }
+
+    [Fact]
+    public void A_big_board_clips_its_pieces_and_its_checker_to_its_window()
+    {
+        var pieces = new HashSet<string>(m_board.m_dictTileLayers["elem"].Tiles.Where(t => t != null)
+            .Select(t => t!.GetComponent<SpriteRenderer>()!.Sprite!));
+        foreach (Func<string, bool> picks in new Func<string, bool>[] { pieces.Contains, image => image.StartsWith("cellmap/block", StringComparison.Ordinal) })
+        {
+            (List<RectangleF?> clips, int outside) = Draws(picks);
+            AllClippedTo(WindowOnScreen(), clips);
+            // The rows kept out of play are there to be clipped.
+            Assert.True(outside > 0);
+        }
+    }
+
+    [Fact]
+    public void A_big_board_keeps_the_outline_around_its_window_and_cuts_the_rest_of_its_outline_off_while_it_slides()
+    {
+        static bool outline(string image) => image.StartsWith("cellmap/back", StringComparison.Ordinal);
+        AllClippedTo(WindowOnScreen(0.5f), Draws(outline).clips);
+
+        // A window move shows the outline of the whole board, which reaches far beyond the window.
+        m_board.HideCellMapInfo();
+        (List<RectangleF?> clips, int outside) = Draws(outline);
+        AllClippedTo(WindowOnScreen(0.5f), clips);
         Assert.True(outside > 0);
     }
 }
