@@ -43,14 +43,17 @@ public sealed class AdCardScript : Behaviour
         Image shade = UIFactory.Image("Shade", root, Vector2.Zero, Vector2.Zero, color: new Color(0f, 0f, 0f, 0.85f));
         shade.RectTransform.Stretch();
         shade.RaycastTarget = true;
-        Image card = UIFactory.Image("Card", root, Vector2.Zero, new Vector2(540f, 880f), ScreenSprites.Button, ScreenKit.Night);
+        Image card = UIFactory.Image("Card", root, Vector2.Zero, new Vector2(540f, 880f), color: ScreenKit.Night);
         card.RaycastTarget = false;
         bool video = showing.IsRewardedVideo;
         ScreenKit.Label("Title", card.Transform, new Vector2(0f, 380f), new Vector2(500f, 60f), video ? "Free gems" : "Advertisement", 40f, ScreenKit.Cream);
         if (video)
             UIFactory.Image("Picture", card.Transform, new Vector2(0f, 80f), new Vector2(440f, 440f), ScreenSprites.AdvertVideo).RaycastTarget = false;
         else
+        {
             UIFactory.Image("Picture", card.Transform, new Vector2(0f, 40f), new Vector2(400f, 600f), ScreenSprites.AdvertPoster).RaycastTarget = false;
+            ScreenKit.Label("Slogan", card.Transform, new Vector2(0f, -168f), new Vector2(320f, 60f), "Gems await you!", 30f, Color.White);
+        }
         var script = canvas.GameObject.AddComponent<AdCardScript>();
         script.m_showing = showing;
         script.m_left = video ? VideoSeconds : InterstitialSeconds;
