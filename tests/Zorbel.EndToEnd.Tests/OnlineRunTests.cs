@@ -66,6 +66,20 @@ public sealed class OnlineRunTests
     }
 
     [Fact]
+    public void A_server_database_that_cannot_be_opened_is_logged_and_the_game_plays_on_without_the_server()
+    {
+        using var data = new OnlineData();
+        Directory.CreateDirectory(data.Path("server.db"));
+
+        GameProcess.Result run = Headless(data, PressGuest, "--frames", "20000");
+
+        Assert.Contains("Game server: could not start", run.All);
+        Assert.Contains("ERROR: the game server is not running", run.All);
+        Assert.Contains("LoginSceneScript destroyed", run.All);
+        Assert.False(data.SavedGame().TryGetProperty("dailyBonusDateStringList", out _), "daily-bonus days stored without a server");
+    }
+
+    [Fact]
     public void With_a_server_host_set_the_game_asks_that_server_and_starts_none_of_its_own()
     {
         using var data = new OnlineData(serverHost: "127.0.0.1");

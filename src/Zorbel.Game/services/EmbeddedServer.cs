@@ -70,11 +70,11 @@ public static class EmbeddedServer
     }
 
     /// <summary>Stops the server at the end of the run, waiting a moment for requests in flight.</summary>
+    /// <remarks>A start still under way is left to end with the process: a short run does not wait for it.</remarks>
     public static void Stop()
     {
-        if (s_ready is null)
+        if (s_ready is not { IsCompleted: true })
             return;
-        s_ready.Wait(TimeSpan.FromSeconds(5));
         if (s_running is { } running)
             running.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(3));
         s_running = null;

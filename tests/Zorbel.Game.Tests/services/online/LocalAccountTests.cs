@@ -1,0 +1,69 @@
+using Zorbel.Engine;
+using Zorbel.Game.Services;
+
+namespace Zorbel.Game.Tests.Services.Online;
+
+public sealed class LocalAccountTests : OnlineFixture
+{
+    private string AccountFile => Path.Combine(Folder, LocalAccount.AccountFile);
+
+    [Fact]
+    public void The_account_is_made_once_and_kept_with_its_login_state_and_the_shipped_friends_are_copied_on_the_first_run()
+    {
+        SocialSdk first = LocalAccount.Open(Folder);
+        Assert.StartsWith("local-", first.Player!.userId);
+        Assert.False(first.IsLoggedIn);
+        Assert.Equal(["demo-mira", "demo-tobias", "demo-ines", "demo-kofi", "demo-lena"], first.Friends.Select(f => f.userId));
+        Assert.True(File.Exists(Path.Combine(Folder, LocalAccount.FriendsFile)));
+        first.LogInWithReadPermissions(FBHandler.ReadPermissions, () => { });
+        Frames(1);
+
+        SocialSdk again = LocalAccount.Open(Folder);
+        Assert.Equal(first.Player.userId, again.Player!.userId);
+        Assert.True(again.IsLoggedIn);
+        again.LogOut();
+        Assert.False(LocalAccount.Open(Folder).IsLoggedIn);
+    }
+
+    [Fact]
+    public void The_friends_file_keeps_well_formed_lines_and_logs_the_others()
+    {
+        File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile),
+            "# my friends\nann Ann Lee\n\nbob\n../x Evil\nann Twice\n" + new string('z', 65) + " Long\ncat\tCat\n");
+        Assert.Equal(["ann:Ann Lee", "cat:Cat"], LocalAccount.ReadFriends(Folder).Select(f => f.userId + ":" + f.name));
+        Assert.Equal(3, Logs.Lines.Count(l => l.StartsWith("Friends file: a line without an id and a name", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_broken_account_file_is_set_aside_and_a_new_account_made()
+    {
+        File.WriteAllText(AccountFile, "{ not json");
+        SocialSdk sdk = LocalAccount.Open(Folder);
+        Assert.NotNull(sdk.Player);
+        Assert.True(File.Exists(AccountFile + ".bad"));
+        Assert.Contains(sdk.Player!.userId, File.ReadAllText(AccountFile));
+    }
+
+    [Fact]
+    public void A_heart_asked_of_the_demo_friends_comes_back_as_gifts_that_the_messages_list_and_the_account_keeps()
+    {
+        File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile), "demo-mira Mira\nann Ann\n");
+        SocialSdk.Current = LocalAccount.Open(Folder);
+        SocialSdk.Current.IsLoggedIn = true;
+        StartRoot();
+        Seconds(0.5f);
+
+        FBHandler.instance.AskForHeart();
+        Seconds(LocalAccount.GiftDelaySeconds - 1f);
+        Assert.Empty(FBHandler.instance.messages);
+        Seconds(1.5f);
+
+        // Only the demo friend answers; the gift reaches the messages without waiting for the next map visit.
+        FBMessage gift = Assert.Single(FBHandler.instance.messages).Value;
+        Assert.Equal(("demo-mira", "{\"sendheart\": 1}"), (gift.from, gift.data));
+        Assert.Contains(gift.messageId, File.ReadAllText(AccountFile));
+        FBHandler.instance.DeleteMessage(gift.messageId);
+        Frames(2);
+        Assert.Empty(LocalAccount.Open(Folder).Incoming);
+    }
+}
