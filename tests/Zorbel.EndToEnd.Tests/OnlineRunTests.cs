@@ -7,12 +7,12 @@ namespace Zorbel.EndToEnd.Tests;
 
 public sealed class OnlineRunTests
 {
-    // The login scene's buttons, in window pixels.
-    private const string PressGuest = "0.5 press 270 548\n0.6 release\n";
-    private const string PressLogin = "0.5 press 270 666\n0.6 release\n";
+    // The login scene's buttons, in window pixels; a headless run waits for its replies, which take real time to come.
+    private const string PressGuest = "0.5 press 270 548\n0.6 release\n1.0 waitnet\n";
+    private const string PressLogin = "0.5 press 270 666\n0.6 release\n1.5 waitnet\n2.5 waitnet\n";
 
-    /// <summary>Level 14's winning swap (its two rockets) after a minute of play, so the run's first replies are in before the win.</summary>
-    private const string WinLevel14Later = "60.0 press 100 479\n60.1 move 130 479\n60.2 move 157 479\n60.3 release 157 479\n";
+    /// <summary>Level 14's winning swap (its two rockets) once the run's first replies are in, and a wait for the upload after the win.</summary>
+    private const string WinLevel14 = "1.0 waitnet\n7.5 press 100 479\n7.6 move 130 479\n7.7 move 157 479\n7.8 release 157 479\n28.0 waitnet\n";
 
     private static GameProcess.Result Headless(OnlineData data, string script, params string[] args)
     {
@@ -34,7 +34,7 @@ public sealed class OnlineRunTests
         using var data = new OnlineData();
 
         // As a guest on a first run: the game's own server answers the date and settings, and the day's bonus comes due.
-        GameProcess.Result guest = Headless(data, PressGuest, "--frames", "20000");
+        GameProcess.Result guest = Headless(data, PressGuest, "--frames", "300");
         Assert.Contains("FetchNetTimeString is :", guest.All);
         Assert.Contains("LoginSceneScript destroyed", guest.All);
         JsonElement saved = data.SavedGame();
@@ -45,7 +45,7 @@ public sealed class OnlineRunTests
         Assert.Equal(14, data.ServerScores("demo-ines").Count);
 
         // The local account logs in: its friends come from the data folder's file and their scores from the server.
-        GameProcess.Result login = Headless(data, PressLogin, "--frames", "20000");
+        GameProcess.Result login = Headless(data, PressLogin, "--frames", "300");
         AssertBefore(login.All, "FetchScoresRequest result:{\"demo-mira\":[", "LoginSceneScript destroyed");
         Assert.Contains("demo-lena Lena", File.ReadAllText(data.Path("friends.txt")));
         string me = data.AccountId();
@@ -53,7 +53,7 @@ public sealed class OnlineRunTests
 
         // Scores played on another device come down into the saved game; the won level goes up with them.
         data.PutServerScores(me, Enumerable.Repeat(1000, 13));
-        GameProcess.Result win = Headless(data, WinLevel14Later, "--level", "14", "--seed", "3", "--frames", "4800");
+        GameProcess.Result win = Headless(data, WinLevel14, "--level", "14", "--seed", "3", "--frames", "1750");
         AssertBefore(win.All, "Already logged in", "FetchScoresRequest result:");
         AssertBefore(win.All, "FetchScoresRequest result:", "level 14 won");
         JsonElement scores = data.SavedGame().GetProperty("scores");
@@ -71,7 +71,7 @@ public sealed class OnlineRunTests
         using var data = new OnlineData();
         Directory.CreateDirectory(data.Path("server.db"));
 
-        GameProcess.Result run = Headless(data, PressGuest, "--frames", "20000");
+        GameProcess.Result run = Headless(data, PressGuest, "--frames", "300");
 
         Assert.Contains("Game server: could not start", run.All);
         Assert.Contains("ERROR: the game server is not running", run.All);
@@ -109,7 +109,7 @@ public sealed class OnlineRunTests
             }
         });
 
-        GameProcess.Result run = Headless(data, "", "--frames", "20000");
+        GameProcess.Result run = Headless(data, "1.0 waitnet\n", "--frames", "300");
 
         Assert.Contains("FetchNetTimeString is :2030-01-02 03:04:05", run.All);
         lock (asked)

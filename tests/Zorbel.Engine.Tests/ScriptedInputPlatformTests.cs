@@ -59,4 +59,37 @@ public sealed class ScriptedInputPlatformTests : IDisposable
         Assert.False(InputScript.TryParse("1 pause now\n", out _, out error));
         Assert.Contains("takes no arguments", error);
     }
+
+    private sealed class SlowTransport : Zorbel.Engine.Net.IWebTransport
+    {
+        public async Task<Zorbel.Engine.Net.WebResponse> SendAsync(Zorbel.Engine.Net.WebRequestData request, CancellationToken cancellation)
+        {
+            await Task.Delay(300, cancellation);
+            return Zorbel.Engine.Net.WebResponse.FromReply(200, "late"u8.ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_waitnet_line_holds_the_frame_until_the_replies_sent_so_far_are_in()
+    {
+        Zorbel.Engine.Net.IWebTransport before = Zorbel.Engine.Net.WebRequests.Transport;
+        Zorbel.Engine.Net.WebRequests.Transport = new SlowTransport();
+        try
+        {
+            Assert.True(InputScript.TryParse("1f waitnet\n", out InputScript script, out string error), error);
+            var loop = new GameLoop(new ScriptedInputPlatform(new HeadlessPlatform(), script));
+            int doneAtFrame = -1;
+            loop.RunFrame();
+            Zorbel.Engine.Net.WebRequests.Get("http://late.test/", _ => doneAtFrame = loop.Frames);
+
+            loop.Run(3);
+
+            // Headless frames take no real time: without the wait the reply would come many frames later.
+            Assert.Equal(1, doneAtFrame);
+        }
+        finally
+        {
+            Zorbel.Engine.Net.WebRequests.Transport = before;
+        }
+    }
 }

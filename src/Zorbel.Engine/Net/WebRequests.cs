@@ -12,6 +12,9 @@ public static class WebRequests
     /// <summary>Requests still in flight.</summary>
     private static int s_inFlight;
 
+    /// <summary>Requests whose reply has not come back from the transport yet.</summary>
+    private static int s_sending;
+
     /// <summary>The transport (plain HTTP unless a test or a stand-in sets another).</summary>
     public static IWebTransport Transport { get; set; } = new HttpWebTransport();
 
@@ -23,6 +26,20 @@ public static class WebRequests
 
     /// <summary>Requests started and not yet handed to the main thread.</summary>
     public static int InFlight => Volatile.Read(ref s_inFlight);
+
+    /// <summary>Waits, in real time, until every request sent so far has its reply queued for the main thread; false when <paramref name="limit"/> ran out first.</summary>
+    /// <remarks>A headless run runs frames far faster than a network answers: a script waits here so its replies come in before it goes on.</remarks>
+    public static bool WaitForReplies(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref s_sending) > 0)
+        {
+            if (clock.Elapsed > limit)
+                return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
 
     public static WebRequest Get(string url, Action<WebResponse>? done = null)
         => Send(new WebRequestData("GET", url, null, MaxReplyBytes), done);
@@ -37,6 +54,7 @@ public static class WebRequests
         var request = new WebRequest(data, done);
         int generation = ResetWatch.Generation;
         Interlocked.Increment(ref s_inFlight);
+        Interlocked.Increment(ref s_sending);
         var cancellation = new CancellationTokenSource(Timeout);
         Task<WebResponse> sending;
         try
@@ -54,6 +72,7 @@ public static class WebRequests
             WebResponse response = task.Status == TaskStatus.RanToCompletion
                 ? Checked(task.Result, data)
                 : WebResponse.Failed(task.IsCanceled ? "timed out" : task.Exception?.GetBaseException().Message ?? "request failed");
+            // Queued before it stops counting as sent, so a wait for the replies always finds them queued.
             MainThreadDispatcher.Enqueue(() =>
             {
                 // A request started before a world reset (the end of a test) has nobody left to tell.
@@ -62,6 +81,7 @@ public static class WebRequests
                 Interlocked.Decrement(ref s_inFlight);
                 request.Complete(response);
             });
+            Interlocked.Decrement(ref s_sending);
         }, TaskContinuationOptions.ExecuteSynchronously);
         return request;
     }

@@ -8,13 +8,14 @@ namespace Zorbel.Engine;
 /// One event a line, "TIME ACTION ARGS"; '#' starts a comment. TIME is seconds of play ("1.5") or a frame
 /// number ("90f"). Actions: "press X Y [secondary]", "move X Y", "release [X Y] [secondary]", "key NAME"
 /// (held for one frame), "keydown NAME", "keyup NAME", "pause" and "resume" (the application goes to the background
-/// and comes back, as when the window loses and regains the focus), "quit". X and Y are screen pixels from the top left.
+/// and comes back, as when the window loses and regains the focus), "waitnet" (the run waits, in real time, for the
+/// replies of the web requests sent so far), "quit". X and Y are screen pixels from the top left.
 /// Lines run in their written order, each once its time has come. A press, a release or a key change ends the
 /// events of its frame, so every press is seen where it was made and held for at least one frame; so do a pause and a resume.
 /// </remarks>
 public sealed class InputScript
 {
-    private enum Action { Press, Move, Release, Key, KeyDown, KeyUp, Pause, Resume, Quit }
+    private enum Action { Press, Move, Release, Key, KeyDown, KeyUp, Pause, Resume, WaitNet, Quit }
 
     private readonly record struct Event(float Seconds, int Frame, Action Action, Vector2 Position, bool HasPosition, bool Secondary, Key Key);
 
@@ -28,6 +29,9 @@ public sealed class InputScript
     private bool m_background;
 
     private InputScript(List<Event> events) => m_events = events;
+
+    /// <summary>A "waitnet" line ran in the last frame asked for: the run waits for the replies of its web requests before the frame.</summary>
+    public bool WaitNetRequested { get; private set; }
 
     /// <summary>The script asked to end the run.</summary>
     public bool QuitRequested { get; private set; }
@@ -68,6 +72,7 @@ public sealed class InputScript
         foreach (Key key in m_tapped)
             m_keys.Remove(key);
         m_tapped.Clear();
+        WaitNetRequested = false;
 
         while (m_next < m_events.Count)
         {
@@ -110,6 +115,9 @@ public sealed class InputScript
             case Action.Pause:
             case Action.Resume:
                 m_background = e.Action == Action.Pause;
+                return true;
+            case Action.WaitNet:
+                WaitNetRequested = true;
                 return true;
             case Action.Quit:
                 QuitRequested = true;
@@ -170,13 +178,14 @@ public sealed class InputScript
                 break;
             case "pause":
             case "resume":
+            case "waitnet":
             case "quit":
-                action = words[1] switch { "pause" => Action.Pause, "resume" => Action.Resume, _ => Action.Quit };
+                action = words[1] switch { "pause" => Action.Pause, "resume" => Action.Resume, "waitnet" => Action.WaitNet, _ => Action.Quit };
                 if (secondary || args.Length != 0)
                     return Fail($"\"{words[1]}\" takes no arguments", out error);
                 break;
             default:
-                return Fail($"unknown action \"{words[1]}\" (press, move, release, key, keydown, keyup, pause, resume, quit)", out error);
+                return Fail($"unknown action \"{words[1]}\" (press, move, release, key, keydown, keyup, pause, resume, waitnet, quit)", out error);
         }
         if (secondary && action == Action.Move)
             return Fail("\"move\" takes no button", out error);

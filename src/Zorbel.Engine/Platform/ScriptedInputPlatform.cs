@@ -8,6 +8,9 @@ public sealed class ScriptedInputPlatform : IPlatform
     private float m_playSeconds;
     private int m_frame;
 
+    /// <summary>The longest a "waitnet" line waits.</summary>
+    private static readonly TimeSpan ReplyWait = TimeSpan.FromSeconds(30);
+
     public ScriptedInputPlatform(IPlatform inner, InputScript script)
     {
         m_inner = inner;
@@ -25,6 +28,8 @@ public sealed class ScriptedInputPlatform : IPlatform
         // The devices are still read, so the window keeps answering its own events; the window's background state counts too.
         InputSnapshot devices = m_inner.PollInput();
         InputSnapshot scripted = m_script.Next(m_playSeconds, m_frame++);
+        if (m_script.WaitNetRequested && !Net.WebRequests.WaitForReplies(ReplyWait))
+            Log.Warning("waitnet: replies still missing after " + ReplyWait.TotalSeconds + " s");
         return scripted with { InBackground = scripted.InBackground || devices.InBackground };
     }
 
