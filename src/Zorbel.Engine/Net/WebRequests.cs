@@ -18,8 +18,8 @@ public static class WebRequests
     /// <summary>The transport (plain HTTP unless a test or a stand-in sets another).</summary>
     public static IWebTransport Transport { get; set; } = new HttpWebTransport();
 
-    /// <summary>Longest wait for a whole reply.</summary>
-    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+    /// <summary>Longest wait for a whole reply; none unless a caller sets one (the game's server client waits as long as its reply takes).</summary>
+    public static TimeSpan Timeout { get; set; } = System.Threading.Timeout.InfiniteTimeSpan;
 
     /// <summary>Largest reply body accepted, in bytes.</summary>
     public static int MaxReplyBytes { get; set; } = 1 << 20;

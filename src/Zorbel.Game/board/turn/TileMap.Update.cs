@@ -186,10 +186,11 @@ public partial class TileMap
     }
 
     /// <summary>Whether press-and-drag input is accepted this frame.</summary>
+    /// <remarks>An advertisement's card counts as an open panel: on a phone the ad network's own view covers the game and takes every touch.</remarks>
     public bool isMoveOperateEnable()
     {
         LevelDataMapUtil level = LevelDataMapUtil.instance;
-        if (PopPanel.popPanels.Count > 0 || m_bUseFishPropTime || !m_bGridStableFlag || m_bBigBoardMovingFlag
+        if (PopPanel.popPanels.Count > 0 || AdCardScript.current != null || m_bUseFishPropTime || !m_bGridStableFlag || m_bBigBoardMovingFlag
             || m_bBigBoardWaitingMoveFlag || level.m_bWaitingPlayNextSubLevel || m_bShufflePending || m_bBoosterPending)
             return false;
         if (!Util.isNeedGuideInfo(RamData.level) && level.m_fPlayingTime < 2.0f)

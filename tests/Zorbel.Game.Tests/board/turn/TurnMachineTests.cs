@@ -21,6 +21,7 @@ public class TurnMachineTests
     public static TheoryData<string, Action<BoardScenario>> ClosedGates => new()
     {
         { "a panel is open", s => PopPanel.popPanels.Add(new GameObject("panel").AddComponent<PopPanel>()) },
+        { "an advertisement covers the window", s => { AdCardScript.Show(new AdSdk.Showing(false, () => { }, () => { }, () => { })); MainThreadDispatcher.Drain(); } },
         { "a plane is flying", s => s.Map.m_bUseFishPropTime = true },
         { "the board is not stable", s => s.Map.m_bGridStableFlag = false },
         { "the big-board window is moving", s => s.Map.m_bBigBoardMovingFlag = true },
