@@ -44,7 +44,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_sprite_the_palette_names_exists_at_the_tile_size()
+    public void Every_sprite_the_palette_names_exists_at_the_size_of_its_cells()
     {
         using JsonDocument manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(s_root, "resources", "TileSets.json")));
         var sprites = manifest.RootElement.GetProperty("sets").EnumerateArray()
@@ -57,9 +57,15 @@ public class ShippedLevelsTests
             Assert.True(File.Exists(file), "no picture " + file);
             // A PNG keeps its width and height big-endian at bytes 16 to 23.
             byte[] head = File.ReadAllBytes(file)[..24];
-            Assert.Equal((64, 64), (BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20))));
+            Assert.Equal(CellsOf(sprite), (BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)) / 64, BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20)) / 64));
         }
     }
+
+    /// <summary>Cells a tile picture spans: one, but a big rabbit ("tiles/bear" width "_" height) spans all of its own.</summary>
+    private static (int, int) CellsOf(string sprite)
+        => System.Text.RegularExpressions.Regex.Match(sprite, @"^tiles/bear(\d)_(\d)$") is { Success: true } m
+            ? (int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture))
+            : (1, 1);
 
     [Fact]
     public void Level_one_exists()

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Zorbel.Sprites;
 
-/// <summary>Draws the board elements in the pieces' style: soft shapes with a light edge and one clear sign each.</summary>
+/// <summary>Draws the board elements in the pieces' style: shaded, outlined shapes with one clear sign each.</summary>
 internal static class ElementPainter
 {
     private const int Size = Painter.Size;
@@ -28,7 +28,7 @@ internal static class ElementPainter
         }
         if (name.StartsWith("bear", StringComparison.Ordinal) && name.Length == 7)
         {
-            Bear(canvas, name[4] - '0', name[6] - '0');
+            Rabbit(canvas, name[4] - '0', name[6] - '0');
             return true;
         }
         if (name.Length == 8 && name.StartsWith("elem", StringComparison.Ordinal) && name.EndsWith("man", StringComparison.Ordinal))
@@ -38,7 +38,7 @@ internal static class ElementPainter
         }
         if (name.StartsWith("honeycomb", StringComparison.Ordinal) && name.Length == 12)
         {
-            Honeycomb(canvas);
+            HoneycombArt.Comb(canvas, Size, Size);
             return true;
         }
         if (name.EndsWith("Prob", StringComparison.Ordinal))
@@ -48,13 +48,13 @@ internal static class ElementPainter
         }
         switch (name)
         {
-            case "nut1": Nut(canvas, new SKColor(141, 90, 50)); return true;
-            case "nut2": Nut(canvas, new SKColor(196, 150, 90)); return true;
+            case "nut1": CritterArt.BrownBearInBubble(canvas, Size); return true;
+            case "nut2": CritterArt.PandaInBubble(canvas, Size); return true;
             case "balloon": Balloon(canvas); return true;
             case "pretzel": Pretzel(canvas); return true;
             case "rainbowcake": RainbowCake(canvas); return true;
-            case "elemBear": SmallBear(canvas); return true;
-            case "bubble": Bubble(canvas); return true;
+            case "elemBear": CritterArt.Cub(canvas, Size); return true;
+            case "bubble": CritterArt.Bubble(canvas, Mid, Mid, 29f, new SKColor(170, 225, 255), new SKColor(200, 240, 255)); return true;
             case "blackcoc": BlackChocolate(canvas); return true;
             case "netTerrain": Gum(canvas); return true;
             case "jam": Jam(canvas); return true;
@@ -72,261 +72,330 @@ internal static class ElementPainter
         return false;
     }
 
-    private static SKPaint Fill(SKColor colour) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Fill };
+    /// <summary>Size in pixels of a tile picture: a big rabbit spans its cells, every other tile one cell.</summary>
+    public static (int Width, int Height) SizeOf(string name)
+        => name.StartsWith("bear", StringComparison.Ordinal) && name.Length == 7 && char.IsAsciiDigit(name[4]) && char.IsAsciiDigit(name[6])
+            ? ((name[4] - '0') * Size, (name[6] - '0') * Size)
+            : (Size, Size);
 
-    private static SKPaint Stroke(SKColor colour, float width) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round };
-
-    private static SKPath Oval(SKRect rect)
-    {
-        var builder = new SKPathBuilder();
-        builder.AddOval(rect);
-        return builder.Detach();
-    }
-
-    private static SKPaint Edge() => Stroke(new SKColor(0, 0, 0, 110), 2f);
-
-    private static SKColor ColourOf(int colour)
-    {
-        var (r, g, b) = Palette.Colours[colour - 1];
-        return new SKColor(r, g, b);
-    }
-
-    private static void Shine(SKCanvas canvas, SKPath shape, float x, float y, float radius)
-    {
-        using var shade = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), radius, new[] { new SKColor(255, 255, 255, 140), new SKColor(255, 255, 255, 0) }, SKShaderTileMode.Clamp) };
-        canvas.DrawPath(shape, shade);
-    }
-
-    /// <summary>A glass bottle filled with its colour; the colour's number of dots on the label tells the colours apart.</summary>
+    /// <summary>A glass bottle of juice in its colour; the label carries the colour's own piece outline.</summary>
     private static void Bottle(SKCanvas canvas, int colour)
     {
-        var builder = new SKPathBuilder();
-        builder.MoveTo(Mid - 5f, 6f);
-        builder.LineTo(Mid + 5f, 6f);
-        builder.LineTo(Mid + 5f, 20f);
-        builder.CubicTo(Mid + 18f, 24f, Mid + 18f, 30f, Mid + 18f, 36f);
-        builder.LineTo(Mid + 18f, 54f);
-        builder.CubicTo(Mid + 18f, 58f, Mid + 16f, 60f, Mid + 12f, 60f);
-        builder.LineTo(Mid - 12f, 60f);
-        builder.CubicTo(Mid - 16f, 60f, Mid - 18f, 58f, Mid - 18f, 54f);
-        builder.LineTo(Mid - 18f, 36f);
-        builder.CubicTo(Mid - 18f, 30f, Mid - 18f, 24f, Mid - 5f, 20f);
-        builder.Close();
-        using SKPath glass = builder.Detach();
-        using (SKPaint fill = Fill(new SKColor(220, 240, 255, 120)))
+        var b = new SKPathBuilder();
+        b.MoveTo(Mid - 5f, 8f);
+        b.LineTo(Mid + 5f, 8f);
+        b.LineTo(Mid + 5f, 19f);
+        b.CubicTo(Mid + 18f, 23f, Mid + 19f, 29f, Mid + 19f, 36f);
+        b.LineTo(Mid + 19f, 54f);
+        b.CubicTo(Mid + 19f, 59f, Mid + 16f, 61f, Mid + 12f, 61f);
+        b.LineTo(Mid - 12f, 61f);
+        b.CubicTo(Mid - 16f, 61f, Mid - 19f, 59f, Mid - 19f, 54f);
+        b.LineTo(Mid - 19f, 36f);
+        b.CubicTo(Mid - 19f, 29f, Mid - 18f, 23f, Mid - 5f, 19f);
+        b.Close();
+        using SKPath glass = b.Detach();
+        SKColor juice = Painter.ColourOf(colour);
+        Shade.Shadow(canvas, glass, 2f, 1.8f, 100);
+        using (SKPaint fill = Shade.Fill(new SKColor(225, 242, 255, 150)))
             canvas.DrawPath(glass, fill);
         canvas.Save();
         canvas.ClipPath(glass, antialias: true);
-        using (SKPaint liquid = Fill(ColourOf(colour)))
-            canvas.DrawRect(new SKRect(0f, 30f, Size, Size), liquid);
+        using (SKPath level = Shade.RoundRect(new SKRect(0f, 29f, Size, Size + 6f), 3f))
+            Shade.Body(canvas, level, juice, 0.3f, 0.35f);
+        using (SKPaint surface = Shade.Fill(Shade.Lighter(juice, 0.45f)))
+            canvas.DrawOval(new SKRect(Mid - 19f, 27f, Mid + 19f, 32f), surface);
         canvas.Restore();
-        Shine(canvas, glass, Mid - 8f, 30f, 24f);
-        using (SKPaint edge = Edge())
-            canvas.DrawPath(glass, edge);
-        using SKPaint cork = Fill(new SKColor(170, 120, 70));
-        canvas.DrawRoundRect(new SKRect(Mid - 6f, 2f, Mid + 6f, 10f), 2f, 2f, cork);
-        using SKPaint dot = Fill(SKColors.White);
-        for (int i = 0; i < colour; i++)
-            canvas.DrawCircle(Mid - 12f + (i % 4) * 8f, 44f + (i / 4) * 8f, 2.5f, dot);
-    }
-
-    private static void Nut(SKCanvas canvas, SKColor shell)
-    {
-        using (SKPaint body = Fill(shell))
-            canvas.DrawOval(new SKRect(12f, 20f, 52f, 60f), body);
-        using (SKPath path = Oval(new SKRect(12f, 20f, 52f, 60f)))
-            Shine(canvas, path, 24f, 32f, 22f);
-        using (SKPaint cap = Fill(new SKColor(92, 60, 32)))
-            canvas.DrawRoundRect(new SKRect(8f, 12f, 56f, 30f), 9f, 9f, cap);
-        using (SKPaint hatch = Stroke(new SKColor(60, 38, 20), 1.5f))
+        using (var label = Shade.Fill(new SKColor(255, 252, 240)))
+            canvas.DrawRoundRect(new SKRect(Mid - 13f, 38f, Mid + 13f, 56f), 4f, 4f, label);
+        Painter.Piece(canvas, colour, Mid, 47f, 0.28f);
+        Shade.Gloss(canvas, glass, new SKRect(Mid - 17f, 20f, Mid - 6f, 58f), 170);
+        Shade.Outline(canvas, glass, Shade.Darker(juice, 0.6f), 2f);
+        using (SKPath cork = Shade.RoundRect(new SKRect(Mid - 6.5f, 3f, Mid + 6.5f, 11f), 2.5f))
         {
-            for (int i = 0; i < 5; i++)
-                canvas.DrawLine(14f + i * 9f, 14f, 10f + i * 9f, 28f, hatch);
+            Shade.Body(canvas, cork, new SKColor(196, 142, 88));
+            Shade.Outline(canvas, cork, new SKColor(110, 70, 36), 1.4f);
         }
-        using SKPaint stem = Stroke(new SKColor(92, 60, 32), 4f);
-        canvas.DrawLine(Mid, 12f, Mid + 4f, 4f, stem);
     }
 
+    /// <summary>A balloon with its knot and string.</summary>
     private static void Balloon(SKCanvas canvas)
     {
-        using SKPath body = Oval(new SKRect(14f, 4f, 50f, 46f));
-        using (SKPaint fill = Fill(new SKColor(239, 83, 80)))
-            canvas.DrawPath(body, fill);
-        Shine(canvas, body, 26f, 16f, 18f);
-        using (SKPaint edge = Edge())
-            canvas.DrawPath(body, edge);
-        using SKPaint str = Stroke(new SKColor(240, 240, 240), 2f);
-        canvas.DrawLine(Mid, 46f, Mid - 3f, 60f, str);
+        var b = new SKPathBuilder();
+        b.MoveTo(Mid, 45f);
+        b.CubicTo(Mid - 24f, 38f, Mid - 20f, 4f, Mid, 4f);
+        b.CubicTo(Mid + 20f, 4f, Mid + 24f, 38f, Mid, 45f);
+        b.Close();
+        using SKPath body = b.Detach();
+        using (SKPaint str = Shade.Stroke(new SKColor(245, 245, 245), 1.6f))
+        {
+            str.Style = SKPaintStyle.Stroke;
+            using var bend = new SKPathBuilder();
+            bend.MoveTo(Mid, 47f);
+            bend.CubicTo(Mid - 5f, 52f, Mid + 5f, 56f, Mid - 1f, 62f);
+            using SKPath line = bend.Detach();
+            canvas.DrawPath(line, str);
+        }
+        var red = new SKColor(240, 60, 76);
+        Shade.Candy(canvas, body, red, 2f);
+        using SKPath knot = Shade.Polygon(new[] { new SKPoint(Mid, 44f), new SKPoint(Mid + 4f, 49f), new SKPoint(Mid - 4f, 49f) }, 1f);
+        using SKPaint fill = Shade.Fill(Shade.Darker(red, 0.2f));
+        canvas.DrawPath(knot, fill);
     }
 
+    /// <summary>A baked pretzel with salt.</summary>
     private static void Pretzel(SKCanvas canvas)
     {
-        using SKPaint dough = Stroke(new SKColor(181, 110, 50), 8f);
-        canvas.DrawCircle(Mid - 10f, Mid - 2f, 12f, dough);
-        canvas.DrawCircle(Mid + 10f, Mid - 2f, 12f, dough);
-        canvas.DrawLine(Mid - 14f, Mid + 18f, Mid + 8f, Mid - 2f, dough);
-        canvas.DrawLine(Mid + 14f, Mid + 18f, Mid - 8f, Mid - 2f, dough);
-        using SKPaint salt = Fill(SKColors.White);
-        foreach ((float x, float y) in new[] { (Mid - 18f, Mid - 8f), (Mid + 16f, Mid - 10f), (Mid, Mid + 10f) })
-            canvas.DrawCircle(x, y, 1.8f, salt);
+        var dough = new SKColor(196, 116, 48);
+        // One rope: from its right end, down through the twist, round the belly and both loops, and back up through the twist.
+        var b = new SKPathBuilder();
+        b.MoveTo(Mid + 13f, Mid - 2f);
+        b.CubicTo(Mid + 6f, Mid + 4f, Mid - 4f, Mid + 10f, Mid - 8f, Mid + 19f);
+        b.CubicTo(Mid - 20f, Mid + 16f, Mid - 27f, Mid + 2f, Mid - 24f, Mid - 10f);
+        b.CubicTo(Mid - 21f, Mid - 22f, Mid - 6f, Mid - 24f, Mid, Mid - 12f);
+        b.CubicTo(Mid + 6f, Mid - 24f, Mid + 21f, Mid - 22f, Mid + 24f, Mid - 10f);
+        b.CubicTo(Mid + 27f, Mid + 2f, Mid + 20f, Mid + 16f, Mid + 8f, Mid + 19f);
+        b.CubicTo(Mid + 4f, Mid + 10f, Mid - 6f, Mid + 4f, Mid - 13f, Mid - 2f);
+        using SKPath knot = b.Detach();
+        using (SKPaint shadow = Shade.Stroke(new SKColor(0, 0, 0, 90), 11f))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.6f);
+            canvas.Save();
+            canvas.Translate(0f, 2f);
+            canvas.DrawPath(knot, shadow);
+            canvas.Restore();
+        }
+        using (SKPaint edge = Shade.Stroke(Shade.Darker(dough, 0.5f), 11f))
+            canvas.DrawPath(knot, edge);
+        using (SKPaint body = Shade.Stroke(dough, 8f))
+            canvas.DrawPath(knot, body);
+        using (SKPaint shine = Shade.Stroke(new SKColor(240, 170, 100, 200), 3f))
+        {
+            canvas.Save();
+            canvas.Translate(-1f, -1.5f);
+            canvas.DrawPath(knot, shine);
+            canvas.Restore();
+        }
+        using SKPaint salt = Shade.Fill(SKColors.White);
+        foreach ((float x, float y) in new[] { (Mid - 21f, Mid - 12f), (Mid + 19f, Mid - 17f), (Mid - 12f, Mid + 15f), (Mid + 14f, Mid + 14f), (Mid - 9f, Mid - 19f), (Mid + 23f, Mid - 2f) })
+            canvas.DrawRect(new SKRect(x - 1.4f, y - 1.4f, x + 1.4f, y + 1.4f), salt);
     }
 
+    /// <summary>A slice of layer cake in the seven colours, cream on top and a cherry.</summary>
     private static void RainbowCake(SKCanvas canvas)
     {
+        using SKPath cake = Shade.RoundRect(new SKRect(7f, 16f, 57f, 58f), 6f);
+        Shade.Shadow(canvas, cake, 2f, 1.8f, 100);
+        canvas.Save();
+        canvas.ClipPath(cake, antialias: true);
         for (int i = 0; i < 6; i++)
         {
-            using SKPaint band = Fill(ColourOf(6 - i));
-            canvas.DrawRoundRect(new SKRect(8f, 18f + i * 6.5f, 56f, 26f + i * 6.5f), 3f, 3f, band);
+            using SKPath band = Shade.RoundRect(new SKRect(7f, 16f + i * 7f, 57f, 24f + i * 7f), 2f);
+            Shade.Body(canvas, band, Painter.ColourOf(6 - i), 0.3f, 0.2f);
         }
-        using (SKPaint cream = Fill(new SKColor(255, 248, 235)))
-            canvas.DrawRoundRect(new SKRect(6f, 12f, 58f, 22f), 5f, 5f, cream);
-        using SKPaint cherry = Fill(new SKColor(200, 30, 60));
-        canvas.DrawCircle(Mid, 10f, 5f, cherry);
-    }
-
-    private static void Face(SKCanvas canvas, float cx, float cy, float r, SKColor fur)
-    {
-        using (SKPaint ear = Fill(fur))
+        canvas.Restore();
+        Shade.Bevel(canvas, cake, 3f, 120, 110);
+        Shade.Outline(canvas, cake, new SKColor(110, 60, 60), 1.8f);
+        using (SKPath cream = Shade.RoundRect(new SKRect(5f, 11f, 59f, 22f), 5.5f))
         {
-            canvas.DrawCircle(cx - r * 0.7f, cy - r * 0.75f, r * 0.38f, ear);
-            canvas.DrawCircle(cx + r * 0.7f, cy - r * 0.75f, r * 0.38f, ear);
+            Shade.Body(canvas, cream, new SKColor(255, 250, 240), 0.2f, 0.1f);
+            Shade.Outline(canvas, cream, new SKColor(200, 180, 170), 1.4f);
         }
-        using (SKPaint head = Fill(fur))
-            canvas.DrawCircle(cx, cy, r, head);
-        using (SKPaint muzzle = Fill(new SKColor(245, 222, 190)))
-            canvas.DrawOval(new SKRect(cx - r * 0.45f, cy + r * 0.05f, cx + r * 0.45f, cy + r * 0.6f), muzzle);
-        using SKPaint dark = Fill(new SKColor(40, 28, 20));
-        canvas.DrawCircle(cx - r * 0.38f, cy - r * 0.2f, r * 0.1f, dark);
-        canvas.DrawCircle(cx + r * 0.38f, cy - r * 0.2f, r * 0.1f, dark);
-        canvas.DrawCircle(cx, cy + r * 0.22f, r * 0.1f, dark);
+        using SKPath cherry = Shade.Circle(Mid, 9f, 5.5f);
+        Shade.Candy(canvas, cherry, new SKColor(210, 24, 56), 1.2f, glint: false);
     }
 
-    /// <summary>A sleeping big bear; the size in the tag shows as the number of paws along its edge.</summary>
-    private static void Bear(SKCanvas canvas, int width, int height)
-    {
-        var fur = new SKColor(166, 112, 70);
-        using (SKPaint body = Fill(new SKColor(140, 92, 56)))
-            canvas.DrawRoundRect(new SKRect(6f, 10f, 58f, 58f), 16f, 16f, body);
-        Face(canvas, Mid, Mid + 2f, 16f, fur);
-        using SKPaint paw = Fill(new SKColor(245, 222, 190));
-        int paws = Math.Max(width, height);
-        for (int i = 0; i < paws; i++)
-            canvas.DrawCircle(12f + i * (40f / Math.Max(1, paws - 1)), 56f, 3f, paw);
-    }
-
-    private static void SmallBear(SKCanvas canvas)
-    {
-        Face(canvas, Mid, Mid + 4f, 15f, new SKColor(240, 170, 80));
-        Bubble(canvas);
-    }
-
-    private static void Bubble(SKCanvas canvas)
-    {
-        using SKPath ring = Oval(new SKRect(Mid - 28f, Mid - 28f, Mid + 28f, Mid + 28f));
-        using (SKPaint fill = Fill(new SKColor(180, 225, 255, 60)))
-            canvas.DrawPath(ring, fill);
-        using (SKPaint edge = Stroke(new SKColor(220, 245, 255, 220), 2.5f))
-            canvas.DrawPath(ring, edge);
-        using SKPaint glint = Stroke(new SKColor(255, 255, 255, 220), 3f);
-        canvas.DrawArc(new SKRect(Mid - 20f, Mid - 20f, Mid + 20f, Mid + 20f), 200f, 50f, false, glint);
-    }
-
+    /// <summary>Dark chocolate spreading over the cell, with a glossy swirl.</summary>
     private static void BlackChocolate(SKCanvas canvas)
     {
-        var rect = new SKRect(3f, 3f, Size - 3f, Size - 3f);
-        using (SKPaint fill = Fill(new SKColor(52, 30, 22)))
-            canvas.DrawRoundRect(rect, 6f, 6f, fill);
-        using SKPaint line = Stroke(new SKColor(100, 64, 44), 2f);
-        canvas.DrawLine(Mid, 6f, Mid, Size - 6f, line);
-        canvas.DrawLine(6f, Mid, Size - 6f, Mid, line);
-        using SKPaint spot = Fill(new SKColor(120, 80, 56));
-        canvas.DrawCircle(18f, 18f, 3f, spot);
-        canvas.DrawCircle(46f, 46f, 3f, spot);
+        using SKPath slab = Shade.RoundRect(new SKRect(2f, 2f, Size - 2f, Size - 2f), 8f);
+        Shade.Shadow(canvas, slab, 1.5f, 1.5f, 100);
+        Shade.Body(canvas, slab, new SKColor(74, 42, 30), 0.25f, 0.35f);
+        Shade.Bevel(canvas, slab, 4f, 110, 140);
+        using (SKPaint swirl = Shade.Stroke(new SKColor(140, 92, 66, 200), 3f))
+        {
+            canvas.DrawArc(new SKRect(14f, 14f, 50f, 50f), 200f, 230f, false, swirl);
+            canvas.DrawArc(new SKRect(23f, 23f, 41f, 41f), 30f, 220f, false, swirl);
+        }
+        Shade.Gloss(canvas, slab, new SKRect(8f, 4f, 46f, 24f), 90);
+        Shade.Outline(canvas, slab, new SKColor(30, 14, 8), 2f);
     }
 
-    /// <summary>A wooden box; each layer left adds a plank.</summary>
+    /// <summary>A wooden crate; each layer left adds a plank band, and the strongest crates carry iron corners.</summary>
     private static void Box(SKCanvas canvas, int layers)
     {
+        var wood = Shade.Mix(new SKColor(214, 160, 96), new SKColor(150, 98, 56), (layers - 1) / 4f);
         var rect = new SKRect(3f, 3f, Size - 3f, Size - 3f);
-        using (SKPaint wood = Fill(new SKColor(196, 140, 80)))
-            canvas.DrawRoundRect(rect, 4f, 4f, wood);
-        using SKPaint plank = Stroke(new SKColor(120, 78, 40), 3f);
-        canvas.DrawRoundRect(rect, 4f, 4f, plank);
-        for (int i = 1; i <= layers; i++)
+        using SKPath crate = Shade.RoundRect(rect, 5f);
+        Shade.Shadow(canvas, crate, 2f, 1.6f, 110);
+        Shade.Body(canvas, crate, wood, 0.22f, 0.25f);
+        canvas.Save();
+        canvas.ClipPath(crate, antialias: true);
+        using (SKPaint grain = Shade.Stroke(Shade.Darker(wood, 0.25f), 1f))
         {
-            float y = 3f + i * (Size - 6f) / (layers + 1);
-            canvas.DrawLine(6f, y, Size - 6f, y, plank);
+            for (int i = 0; i < 6; i++)
+                canvas.DrawLine(12f + i * 8f, 8f, 10f + i * 8f, Size - 8f, grain);
         }
-        canvas.DrawLine(8f, 8f, Size - 8f, Size - 8f, plank);
+        using (SKPaint plank = Shade.Stroke(Shade.Darker(wood, 0.5f), 2.2f))
+        {
+            for (int i = 1; i <= layers; i++)
+            {
+                float y = 3f + i * (Size - 6f) / (layers + 1);
+                canvas.DrawLine(3f, y, Size - 3f, y, plank);
+            }
+        }
+        canvas.Restore();
+        using (SKPath frame = Shade.RoundRect(new SKRect(6.5f, 6.5f, Size - 6.5f, Size - 6.5f), 3f))
+        using (SKPaint beam = Shade.Stroke(Shade.Lighter(wood, 0.15f), 5f))
+        using (SKPaint beamEdge = Shade.Stroke(Shade.Darker(wood, 0.5f), 7f))
+        {
+            canvas.DrawPath(frame, beamEdge);
+            canvas.DrawPath(frame, beam);
+            canvas.DrawLine(9f, 9f, Size - 9f, Size - 9f, beamEdge);
+            canvas.DrawLine(9f, 9f, Size - 9f, Size - 9f, beam);
+        }
+        if (layers >= 4)
+        {
+            using SKPaint iron = Shade.Fill(new SKColor(120, 130, 145));
+            using SKPaint ironEdge = Shade.Stroke(new SKColor(50, 55, 65), 1.2f);
+            foreach ((float x, float y) in new[] { (4f, 4f), (Size - 16f, 4f), (4f, Size - 16f), (Size - 16f, Size - 16f) })
+            {
+                canvas.DrawRoundRect(new SKRect(x, y, x + 12f, y + 12f), 2.5f, 2.5f, iron);
+                canvas.DrawRoundRect(new SKRect(x, y, x + 12f, y + 12f), 2.5f, 2.5f, ironEdge);
+            }
+        }
+        using SKPaint nail = Shade.Fill(new SKColor(70, 60, 55));
+        foreach ((float x, float y) in new[] { (9f, 9f), (Size - 9f, 9f), (9f, Size - 9f), (Size - 9f, Size - 9f) })
+            canvas.DrawCircle(x, y, 1.6f, nail);
+        Shade.Outline(canvas, crate, Shade.Darker(wood, 0.6f), 2f);
     }
 
-    /// <summary>A round cookie; each layer left adds a ring of icing.</summary>
+    /// <summary>A round cookie; each layer left adds a ring of icing in its own colour.</summary>
     private static void Cookie(SKCanvas canvas, int layers)
     {
-        using (SKPaint dough = Fill(new SKColor(214, 160, 96)))
-            canvas.DrawCircle(Mid, Mid, 28f, dough);
-        using (SKPaint icing = Stroke(new SKColor(255, 240, 245), 2.5f))
+        SKColor[] icings = { new(255, 250, 245), new(255, 176, 206), new(150, 210, 255), new(170, 230, 140), new(200, 160, 255) };
+        using SKPath cookie = Shade.Circle(Mid, Mid, 28f);
+        Shade.Shadow(canvas, cookie, 2f, 1.8f, 110);
+        Shade.Body(canvas, cookie, new SKColor(216, 160, 92), 0.25f, 0.3f);
+        Shade.Bevel(canvas, cookie, 4f, 150, 120);
+        for (int i = 0; i < layers; i++)
         {
-            for (int i = 0; i < layers; i++)
-                canvas.DrawCircle(Mid, Mid, 24f - i * 4.5f, icing);
+            using SKPaint icing = Shade.Stroke(icings[i], 3.2f);
+            using SKPaint under = Shade.Stroke(new SKColor(120, 70, 30, 120), 4.6f);
+            float r = 23f - i * 4.3f;
+            canvas.DrawCircle(Mid, Mid + 0.6f, r, under);
+            canvas.DrawCircle(Mid, Mid, r, icing);
         }
-        using SKPaint chip = Fill(new SKColor(80, 46, 26));
-        foreach ((float x, float y) in new[] { (20f, 24f), (42f, 20f), (30f, 42f), (46f, 40f) })
-            canvas.DrawCircle(x, y, 2.5f, chip);
+        using SKPaint chip = Shade.Fill(new SKColor(80, 46, 26));
+        foreach ((float x, float y) in new[] { (21f, 25f), (42f, 21f), (29f, 42f), (45f, 40f), (33f, 30f) })
+            canvas.DrawOval(new SKRect(x - 2.4f, y - 1.8f, x + 2.4f, y + 1.8f), chip);
+        Shade.Outline(canvas, cookie, new SKColor(120, 70, 30), 2f);
     }
 
+    /// <summary>Bubble gum stuck over the cell, blowing two bubbles.</summary>
     private static void Gum(SKCanvas canvas)
     {
-        using SKPaint gum = Fill(new SKColor(244, 143, 177, 220));
-        canvas.DrawRoundRect(new SKRect(2f, 2f, Size - 2f, Size - 2f), 18f, 18f, gum);
-        using SKPaint bubble = Stroke(new SKColor(255, 220, 235), 2.5f);
-        canvas.DrawCircle(22f, 24f, 7f, bubble);
-        canvas.DrawCircle(42f, 40f, 5f, bubble);
+        using SKPath gum = Shade.RoundRect(new SKRect(2f, 2f, Size - 2f, Size - 2f), 16f);
+        var pink = new SKColor(246, 130, 180, 235);
+        Shade.Shadow(canvas, gum, 1.5f, 1.5f, 90);
+        Shade.Body(canvas, gum, pink, 0.3f, 0.2f);
+        Shade.Bevel(canvas, gum, 4f, 170, 90);
+        foreach ((float x, float y, float r) in new[] { (22f, 24f, 8f), (42f, 40f, 6f) })
+        {
+            using SKPath bubble = Shade.Circle(x, y, r);
+            Shade.Body(canvas, bubble, Shade.Lighter(pink, 0.2f), 0.4f, 0.1f);
+            Shade.Outline(canvas, bubble, new SKColor(200, 80, 130), 1.3f);
+            Shade.Glint(canvas, x - r * 0.35f, y - r * 0.35f, r * 0.4f, 220);
+        }
+        Shade.Outline(canvas, gum, new SKColor(190, 70, 120), 2f);
     }
 
+    /// <summary>A glossy smear of jam over the cell, see-through so the piece on it shows.</summary>
     private static void Jam(SKCanvas canvas)
     {
-        using SKPaint jam = Fill(new SKColor(198, 40, 90, 150));
-        canvas.DrawRoundRect(new SKRect(0f, 0f, Size, Size), 10f, 10f, jam);
-        using SKPaint gloss = Fill(new SKColor(255, 255, 255, 60));
-        canvas.DrawOval(new SKRect(10f, 8f, 30f, 20f), gloss);
+        using SKPath jam = Shade.RoundRect(new SKRect(1f, 1f, Size - 1f, Size - 1f), 12f);
+        Shade.Body(canvas, jam, new SKColor(206, 34, 92, 160), 0.2f, 0.2f);
+        using SKPaint gloss = Shade.Fill(new SKColor(255, 255, 255, 80));
+        canvas.DrawOval(new SKRect(9f, 7f, 31f, 17f), gloss);
+        canvas.DrawCircle(48f, 49f, 3f, gloss);
     }
 
     private static void Liquid(SKCanvas canvas)
     {
-        using var water = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, Size), new[] { new SKColor(79, 195, 247, 150), new SKColor(2, 119, 189, 170) }, SKShaderTileMode.Clamp) };
+        using var water = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, Size),
+                new[] { new SKColor(90, 205, 250, 150), new SKColor(10, 120, 200, 175) }, SKShaderTileMode.Clamp),
+        };
         canvas.DrawRect(new SKRect(0f, 0f, Size, Size), water);
+        using SKPaint bubble = Shade.Stroke(new SKColor(220, 245, 255, 120), 1.2f);
+        canvas.DrawCircle(18f, 44f, 3f, bubble);
+        canvas.DrawCircle(44f, 26f, 2f, bubble);
     }
 
     private static void Gap(SKCanvas canvas)
     {
-        using SKPaint dash = Stroke(new SKColor(255, 255, 255, 90), 2f);
+        using SKPaint dash = Shade.Stroke(new SKColor(255, 255, 255, 90), 2f);
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 6f, 5f }, 0f);
         canvas.DrawRoundRect(new SKRect(4f, 4f, Size - 4f, Size - 4f), 6f, 6f, dash);
     }
 
+    /// <summary>A swirling ring at the top of the cell where pieces go in, at the bottom where they come out.</summary>
     private static void Portal(SKCanvas canvas, bool exit)
     {
-        using var swirl = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, Shader = SKShader.CreateSweepGradient(new SKPoint(Mid, Mid), new[] { new SKColor(126, 87, 194), new SKColor(79, 195, 247), new SKColor(126, 87, 194) }) };
-        canvas.DrawOval(new SKRect(6f, exit ? 40f : 4f, Size - 6f, exit ? 60f : 24f), swirl);
+        var rect = new SKRect(5f, exit ? 40f : 4f, Size - 5f, exit ? 60f : 24f);
+        using (SKPaint glow = Shade.Fill(exit ? new SKColor(120, 230, 160, 90) : new SKColor(150, 120, 255, 90)))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+            canvas.DrawOval(rect, glow);
+        }
+        using var swirl = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f,
+            Shader = SKShader.CreateSweepGradient(new SKPoint(Mid, rect.MidY),
+                exit ? new[] { new SKColor(60, 200, 120), new SKColor(200, 255, 210), new SKColor(60, 200, 120) }
+                     : new[] { new SKColor(126, 87, 230), new SKColor(120, 210, 255), new SKColor(126, 87, 230) }),
+        };
+        canvas.DrawOval(rect, swirl);
     }
 
+    /// <summary>The candy string where the bears come down (an exit), or the mark where they come in.</summary>
     private static void NutMark(SKCanvas canvas, bool exit)
     {
-        using SKPaint mark = Stroke(exit ? new SKColor(255, 213, 79, 220) : new SKColor(255, 255, 255, 120), 4f);
-        float y = exit ? 48f : 12f;
-        canvas.DrawLine(Mid, y - 8f, Mid, y + 8f, mark);
-        canvas.DrawLine(Mid - 8f, y, Mid, y + 8f, mark);
-        canvas.DrawLine(Mid + 8f, y, Mid, y + 8f, mark);
+        if (exit)
+        {
+            using SKPaint edge = Shade.Stroke(new SKColor(150, 30, 60), 7f);
+            using SKPaint white = Shade.Stroke(new SKColor(255, 250, 250), 5f);
+            canvas.DrawLine(3f, 58f, Size - 3f, 58f, edge);
+            canvas.DrawLine(3f, 58f, Size - 3f, 58f, white);
+            using SKPaint red = Shade.Stroke(new SKColor(230, 50, 80), 5f);
+            red.StrokeCap = SKStrokeCap.Butt;
+            for (int i = 0; i < 5; i++)
+                canvas.DrawLine(6f + i * 13f, 58f, 10f + i * 13f, 58f, red);
+            using SKPaint arrow = Shade.Stroke(new SKColor(255, 220, 90, 230), 4f);
+            canvas.DrawLine(Mid, 38f, Mid, 50f, arrow);
+            canvas.DrawLine(Mid - 6f, 44f, Mid, 50f, arrow);
+            canvas.DrawLine(Mid + 6f, 44f, Mid, 50f, arrow);
+            return;
+        }
+        using SKPaint mark = Shade.Stroke(new SKColor(255, 255, 255, 120), 4f);
+        canvas.DrawLine(Mid, 4f, Mid, 20f, mark);
+        canvas.DrawLine(Mid - 8f, 12f, Mid, 20f, mark);
+        canvas.DrawLine(Mid + 8f, 12f, Mid, 20f, mark);
     }
 
     /// <summary>A spawner: a faint ring with the sign of the special piece it gives.</summary>
     private static void Spawner(SKCanvas canvas, string kind)
     {
-        using (SKPaint ring = Stroke(new SKColor(255, 255, 255, 150), 3f))
+        using (SKPaint glow = Shade.Stroke(new SKColor(255, 240, 180, 90), 7f))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f);
+            canvas.DrawCircle(Mid, Mid, 24f, glow);
+        }
+        using (SKPaint ring = Shade.Stroke(new SKColor(255, 255, 255, 170), 3f))
             canvas.DrawCircle(Mid, Mid, 24f, ring);
-        using SKPaint sign = Stroke(new SKColor(255, 255, 255, 210), 4f);
-        using SKPaint solid = Fill(new SKColor(255, 255, 255, 210));
+        using SKPaint sign = Shade.Stroke(new SKColor(255, 255, 255, 220), 4f);
+        using SKPaint solid = Shade.Fill(new SKColor(255, 255, 255, 220));
         switch (kind)
         {
             case "fish":
@@ -344,8 +413,7 @@ internal static class ElementPainter
                 canvas.DrawRect(new SKRect(Mid - 9f, Mid - 9f, Mid + 9f, Mid + 9f), sign);
                 break;
             case "elem7":
-                using (SKPaint seventh = Fill(ColourOf(7)))
-                    canvas.DrawCircle(Mid, Mid, 10f, seventh);
+                Painter.Piece(canvas, 7, Mid, Mid, 0.42f);
                 break;
             case "pretzel":
                 canvas.DrawCircle(Mid - 5f, Mid, 6f, sign);
@@ -358,56 +426,72 @@ internal static class ElementPainter
         }
     }
 
-    /// <summary>A gingerbread figure with a scarf of its colour; the colour's own outline marks the scarf's knot.</summary>
+    /// <summary>A gingerbread figure with a scarf of its colour; the colour's own outline is the scarf's brooch.</summary>
     private static void Gingerman(SKCanvas canvas, int colour)
     {
-        var dough = new SKColor(196, 124, 62);
-        using (SKPaint body = Fill(dough))
+        var dough = new SKColor(200, 124, 60);
+        var edge = new SKColor(110, 60, 24);
+        var b = new SKPathBuilder();
+        b.AddCircle(Mid, 15f, 10.5f);
+        b.AddRoundRect(new SKRoundRect(new SKRect(Mid - 10.5f, 23f, Mid + 10.5f, 47f), 7f));
+        using SKPath head = b.Detach();
+        using SKPaint limbEdge = Shade.Stroke(edge, 10.5f);
+        using SKPaint limb = Shade.Stroke(dough, 8f);
+        (float, float, float, float)[] limbs = { (Mid - 7f, 30f, Mid - 20f, 38f), (Mid + 7f, 30f, Mid + 20f, 38f), (Mid - 5f, 44f, Mid - 10f, 58f), (Mid + 5f, 44f, Mid + 10f, 58f) };
+        Shade.Shadow(canvas, head, 2f, 1.6f, 90);
+        foreach (var (x0, y0, x1, y1) in limbs)
+            canvas.DrawLine(x0, y0, x1, y1, limbEdge);
+        foreach (var (x0, y0, x1, y1) in limbs)
+            canvas.DrawLine(x0, y0, x1, y1, limb);
+        Shade.Body(canvas, head, dough, 0.25f, 0.2f);
+        Shade.Outline(canvas, head, edge, 1.5f);
+        using (SKPaint icing = Shade.Stroke(SKColors.White, 1.6f))
         {
-            canvas.DrawCircle(Mid, 16f, 10f, body);
-            canvas.DrawRoundRect(new SKRect(Mid - 10f, 24f, Mid + 10f, 48f), 6f, 6f, body);
+            canvas.DrawArc(new SKRect(Mid - 5f, 13f, Mid + 5f, 21f), 20f, 140f, false, icing);
+            foreach (var (_, _, x1, y1) in limbs)
+                canvas.DrawLine(x1 - 2.5f, y1 - 2f, x1 + 2.5f, y1 - 2f, icing);
         }
-        using (SKPaint limb = Stroke(dough, 8f))
+        using (SKPath scarf = Shade.RoundRect(new SKRect(Mid - 12f, 22f, Mid + 12f, 29f), 3f))
         {
-            canvas.DrawLine(Mid - 8f, 30f, Mid - 20f, 38f, limb);
-            canvas.DrawLine(Mid + 8f, 30f, Mid + 20f, 38f, limb);
-            canvas.DrawLine(Mid - 5f, 46f, Mid - 10f, 58f, limb);
-            canvas.DrawLine(Mid + 5f, 46f, Mid + 10f, 58f, limb);
+            Shade.Body(canvas, scarf, Painter.ColourOf(colour), 0.3f, 0.25f);
+            Shade.Outline(canvas, scarf, Shade.Darker(Painter.ColourOf(colour), 0.5f), 1.2f);
         }
-        using (SKPaint scarf = Fill(ColourOf(colour)))
-            canvas.DrawRoundRect(new SKRect(Mid - 11f, 23f, Mid + 11f, 29f), 3f, 3f, scarf);
-        using (SKPaint icing = Stroke(SKColors.White, 1.5f))
-        {
-            canvas.DrawArc(new SKRect(Mid - 5f, 14f, Mid + 5f, 22f), 20f, 140f, false, icing);
-            canvas.DrawLine(Mid - 12f, 50f, Mid - 6f, 50f, icing);
-            canvas.DrawLine(Mid + 6f, 50f, Mid + 12f, 50f, icing);
-        }
-        using SKPaint dark = Fill(new SKColor(60, 30, 14));
-        canvas.DrawCircle(Mid - 4f, 14f, 1.6f, dark);
-        canvas.DrawCircle(Mid + 4f, 14f, 1.6f, dark);
-        canvas.DrawCircle(Mid, 35f, 1.8f, dark);
-        canvas.DrawCircle(Mid, 41f, 1.8f, dark);
+        Painter.Piece(canvas, colour, Mid + 7f, 30f, 0.24f);
+        using SKPaint dark = Shade.Fill(new SKColor(60, 30, 14));
+        canvas.DrawCircle(Mid - 4f, 13f, 1.7f, dark);
+        canvas.DrawCircle(Mid + 4f, 13f, 1.7f, dark);
+        using SKPaint button = Shade.Fill(new SKColor(255, 255, 255));
+        canvas.DrawCircle(Mid, 35f, 2f, button);
+        canvas.DrawCircle(Mid, 41f, 2f, button);
     }
 
+    /// <summary>A golden wheel over its four cells.</summary>
     private static void Wheel(SKCanvas canvas)
     {
-        using (SKPaint rim = Stroke(new SKColor(255, 213, 79, 220), 4f))
+        using SKPaint shadow = Shade.Stroke(new SKColor(0, 0, 0, 80), 6f);
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
+        canvas.DrawCircle(Mid, Mid + 1.5f, 26f, shadow);
+        using (SKPaint rimEdge = Shade.Stroke(new SKColor(160, 110, 20, 230), 6f))
+            canvas.DrawCircle(Mid, Mid, 26f, rimEdge);
+        using (SKPaint rim = Shade.Stroke(new SKColor(255, 214, 90, 240), 3.5f))
             canvas.DrawCircle(Mid, Mid, 26f, rim);
-        using SKPaint spoke = Stroke(new SKColor(255, 213, 79, 160), 3f);
+        using SKPaint spoke = Shade.Stroke(new SKColor(255, 214, 90, 180), 3f);
         for (int i = 0; i < 4; i++)
         {
             double a = i * Math.PI / 4;
             float dx = 24f * (float)Math.Cos(a), dy = 24f * (float)Math.Sin(a);
             canvas.DrawLine(Mid - dx, Mid - dy, Mid + dx, Mid + dy, spoke);
         }
+        using SKPath hub = Shade.Circle(Mid, Mid, 5f);
+        Shade.Candy(canvas, hub, new SKColor(255, 200, 60), 1.2f, glint: false);
     }
 
     /// <summary>A belt cell pointing right; the game turns it along its belt.</summary>
     private static void Conveyor(SKCanvas canvas)
     {
-        using (SKPaint belt = Fill(new SKColor(84, 110, 122, 200)))
-            canvas.DrawRect(new SKRect(0f, 8f, Size, Size - 8f), belt);
-        using SKPaint chevron = Stroke(new SKColor(207, 216, 220, 220), 4f);
+        using SKPath belt = Shade.RoundRect(new SKRect(0f, 8f, Size, Size - 8f), 3f);
+        Shade.Body(canvas, belt, new SKColor(84, 110, 122, 210), 0.25f, 0.3f);
+        using SKPaint chevron = Shade.Stroke(new SKColor(220, 230, 235, 230), 4f);
         for (int i = 0; i < 2; i++)
         {
             float x = 20f + i * 18f;
@@ -416,51 +500,53 @@ internal static class ElementPainter
         }
     }
 
-    private static void Honeycomb(SKCanvas canvas)
-    {
-        using (SKPaint wax = Fill(new SKColor(255, 193, 7)))
-            canvas.DrawRoundRect(new SKRect(3f, 3f, Size - 3f, Size - 3f), 8f, 8f, wax);
-        using SKPaint cell = Stroke(new SKColor(191, 120, 0), 2f);
-        for (int row = 0; row < 3; row++)
-        {
-            for (int col = 0; col < 3; col++)
-            {
-                float cx = 14f + col * 18f + (row % 2) * 9f - 4f, cy = 14f + row * 16f;
-                var builder = new SKPathBuilder();
-                for (int i = 0; i < 6; i++)
-                {
-                    double a = Math.PI / 6 + i * Math.PI / 3;
-                    float x = cx + 8f * (float)Math.Cos(a), y = cy + 8f * (float)Math.Sin(a);
-                    if (i == 0)
-                        builder.MoveTo(x, y);
-                    else
-                        builder.LineTo(x, y);
-                }
-                builder.Close();
-                using SKPath hex = builder.Detach();
-                canvas.DrawPath(hex, cell);
-            }
-        }
-    }
-
+    /// <summary>A bee with glassy wings and a striped body.</summary>
     private static void Bee(SKCanvas canvas)
     {
-        using (SKPaint wing = Fill(new SKColor(225, 245, 254, 200)))
+        using (SKPaint wing = Shade.Fill(new SKColor(230, 248, 255, 210)))
+        using (SKPaint wingEdge = Shade.Stroke(new SKColor(120, 170, 200), 1.2f))
         {
-            canvas.DrawOval(new SKRect(Mid - 16f, 12f, Mid - 2f, 30f), wing);
-            canvas.DrawOval(new SKRect(Mid + 2f, 12f, Mid + 16f, 30f), wing);
+            foreach (SKRect r in new[] { new SKRect(Mid - 17f, 10f, Mid - 2f, 30f), new SKRect(Mid + 2f, 10f, Mid + 17f, 30f) })
+            {
+                canvas.DrawOval(r, wing);
+                canvas.DrawOval(r, wingEdge);
+            }
         }
-        using (SKPaint body = Fill(new SKColor(255, 202, 40)))
-            canvas.DrawOval(new SKRect(Mid - 14f, 24f, Mid + 14f, 50f), body);
-        using SKPaint stripe = Stroke(new SKColor(50, 40, 30), 4f);
-        canvas.DrawLine(Mid - 12f, 34f, Mid + 12f, 34f, stripe);
-        canvas.DrawLine(Mid - 11f, 42f, Mid + 11f, 42f, stripe);
+        using SKPath body = Shade.Oval(new SKRect(Mid - 14f, 24f, Mid + 14f, 52f));
+        Shade.Candy(canvas, body, new SKColor(255, 202, 40), 1.8f, glint: false);
+        canvas.Save();
+        canvas.ClipPath(body, antialias: true);
+        using (SKPaint stripe = Shade.Stroke(new SKColor(50, 40, 30), 4.5f))
+        {
+            canvas.DrawLine(Mid - 14f, 34f, Mid + 14f, 34f, stripe);
+            canvas.DrawLine(Mid - 14f, 43f, Mid + 14f, 43f, stripe);
+        }
+        canvas.Restore();
+        using SKPaint eye = Shade.Fill(new SKColor(40, 30, 20));
+        canvas.DrawCircle(Mid - 5f, 29f, 1.8f, eye);
+        canvas.DrawCircle(Mid + 5f, 29f, 1.8f, eye);
     }
 
     private static void GingerMark(SKCanvas canvas)
     {
-        using SKPaint ring = Stroke(new SKColor(196, 124, 62, 140), 3f);
+        using SKPaint ring = Shade.Stroke(new SKColor(196, 124, 62, 140), 3f);
         ring.PathEffect = SKPathEffect.CreateDash(new[] { 5f, 4f }, 0f);
         canvas.DrawCircle(Mid, Mid, 22f, ring);
+    }
+
+    /// <summary>A big rabbit's own tile picture, in the shape of its cells: a lying one as the board draws it, an upright one turned a quarter, head up.</summary>
+    private static void Rabbit(SKCanvas canvas, int width, int height)
+    {
+        float w = width * Size, h = height * Size;
+        if (width >= height)
+        {
+            CritterArt.Rabbit(canvas, w, h);
+            return;
+        }
+        canvas.Save();
+        canvas.Translate(0f, h);
+        canvas.RotateDegrees(-90f);
+        CritterArt.Rabbit(canvas, h, w);
+        canvas.Restore();
     }
 }

@@ -25,32 +25,37 @@ internal static class HoneycombArt
     }
 
     /// <summary>A rounded slab of wax tiled with hexagonal cells, a few of them filled with honey.</summary>
-    private static void Comb(SKCanvas canvas, float w, float h)
+    public static void Comb(SKCanvas canvas, float w, float h)
     {
         float u = h / 64f;
         var slab = new SKRect(3f * u, 3f * u, w - 3f * u, h - 3f * u);
-        using (var wax = new SKPaint { Color = new SKColor(255, 193, 7), IsAntialias = true, Style = SKPaintStyle.Fill })
-            canvas.DrawRoundRect(slab, 10f * u, 10f * u, wax);
+        using SKPath shape = Shade.RoundRect(slab, 10f * u);
+        Shade.Shadow(canvas, shape, 2f * u, 1.8f * u, 100);
+        Shade.Body(canvas, shape, new SKColor(255, 190, 30), 0.3f, 0.25f);
         float r = 9f * u, dx = r * MathF.Sqrt(3f), dy = r * 1.5f;
-        using var wall = new SKPaint { Color = new SKColor(191, 120, 0), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * u };
-        using var honey = new SKPaint { Color = new SKColor(230, 140, 0, 200), IsAntialias = true, Style = SKPaintStyle.Fill };
+        using SKPaint wall = Shade.Stroke(new SKColor(176, 104, 0), 2.2f * u);
+        using SKPaint honey = Shade.Fill(new SKColor(226, 128, 0, 210));
+        using SKPaint shine = Shade.Fill(new SKColor(255, 240, 190, 150));
         canvas.Save();
-        canvas.ClipRoundRect(new SKRoundRect(slab, 10f * u), SKClipOperation.Intersect, true);
+        canvas.ClipPath(shape, antialias: true);
         int rows = (int)(h / dy) + 2, cols = (int)(w / dx) + 2;
         for (int row = 0; row < rows; row++)
         {
             for (int col = 0; col < cols; col++)
             {
                 float cx = col * dx + (row % 2) * dx / 2f, cy = row * dy;
-                using SKPath hex = Hexagon(cx, cy, r * 0.92f);
+                using SKPath hex = Hexagon(cx, cy, r * 0.9f);
                 if ((row * 7 + col * 3) % 5 == 0)
+                {
                     canvas.DrawPath(hex, honey);
+                    canvas.DrawCircle(cx - r * 0.3f, cy - r * 0.3f, r * 0.18f, shine);
+                }
                 canvas.DrawPath(hex, wall);
             }
         }
         canvas.Restore();
-        using var edge = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f * u };
-        canvas.DrawRoundRect(slab, 10f * u, 10f * u, edge);
+        Shade.Bevel(canvas, shape, 4f * u, 170, 110);
+        Shade.Outline(canvas, shape, new SKColor(140, 80, 0), 2f * u);
     }
 
     private static SKPath Hexagon(float cx, float cy, float r)
@@ -72,9 +77,7 @@ internal static class HoneycombArt
     /// <summary>A round drop of jam with a highlight.</summary>
     private static void Drop(SKCanvas canvas, float size)
     {
-        using (var jam = new SKPaint { Color = new SKColor(198, 40, 90, 230), IsAntialias = true, Style = SKPaintStyle.Fill })
-            canvas.DrawCircle(size / 2f, size * 0.58f, size * 0.36f, jam);
-        using var gloss = new SKPaint { Color = new SKColor(255, 255, 255, 90), IsAntialias = true, Style = SKPaintStyle.Fill };
-        canvas.DrawOval(new SKRect(size * 0.3f, size * 0.34f, size * 0.52f, size * 0.5f), gloss);
+        using SKPath drop = Shade.Circle(size / 2f, size * 0.58f, size * 0.36f);
+        Shade.Candy(canvas, drop, new SKColor(206, 34, 92), size / 32f, glint: false);
     }
 }

@@ -6,16 +6,16 @@ internal sealed record Entry(string Tag, string Sprite, int Order = 0, float Rot
 /// <summary>The game's tile palette: five sets of entries, and the picture each sprite name stands for.</summary>
 internal static class Palette
 {
-    /// <summary>The seven piece colours, "elem1" to "elem7".</summary>
+    /// <summary>The seven piece colours, "elem1" to "elem7", spread in lightness as well as hue so that they stay apart for colour-blind players.</summary>
     public static readonly (byte R, byte G, byte B)[] Colours =
     {
-        (229, 57, 53),   // red
-        (255, 179, 0),   // amber
-        (67, 160, 71),   // green
-        (30, 136, 229),  // blue
-        (142, 36, 170),  // purple
-        (255, 112, 67),  // orange
-        (236, 64, 122),  // pink: the seventh colour
+        (226, 40, 56),   // red
+        (255, 198, 30),  // amber
+        (74, 184, 60),   // green
+        (30, 122, 232),  // blue
+        (140, 70, 212),  // purple
+        (255, 130, 24),  // orange
+        (250, 104, 188), // pink: the seventh colour
     };
 
     /// <summary>The special-item suffixes a colour comes with.</summary>

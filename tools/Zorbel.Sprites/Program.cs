@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Zorbel.Sprites;
 
-/// <summary>Writes the tile palette (its sprites under resources/tiles and its manifest resources/TileSets.json), the board's backdrop and jam sprites, the white sprites that effects tint, the conveyor belt sprites the big bears' pictures and the interface pictures under resources/ui.</summary>
+/// <summary>Writes the tile palette (its sprites under resources/tiles and its manifest resources/TileSets.json), the board's backdrop and jam sprites, the white sprites that effects tint, the conveyor belt sprites, the big rabbits' pictures and the interface pictures under resources/ui.</summary>
 /// <remarks>Run from the repository root (or pass the resources folder); the same build writes the same files.</remarks>
 internal static class Program
 {
@@ -25,7 +25,7 @@ internal static class Program
             }
         }
         Func<string, IEnumerable<string>>[] pictures =
-            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, BearArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write];
+            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, RabbitArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write];
         foreach (Func<string, IEnumerable<string>> write in pictures)
         {
             foreach (string path in write(resources))
@@ -38,7 +38,8 @@ internal static class Program
 
     private static bool WriteSprite(string resources, string sprite)
     {
-        string? path = Png.TryPaint(resources, sprite, Painter.Size, Painter.Size, canvas => Painter.Draw(canvas, sprite));
+        (int width, int height) = ElementPainter.SizeOf(sprite.Substring(sprite.LastIndexOf('/') + 1));
+        string? path = Png.TryPaint(resources, sprite, width, height, canvas => Painter.Draw(canvas, sprite));
         if (path is null)
             return false;
         Console.WriteLine(path);

@@ -17,7 +17,7 @@ internal static class GuideTemplates
     private const string Bottle = "tiles/elem4_bottle";
     private const string Jam = "tiles/jam";
     private const string Ice = "tiles/ice2";
-    private const string Bear = "tiles/bear2_1";
+    private const string Bear = "tiles/nut1";
 
     /// <summary>Each example: its markers' pictures from left to right and the event its animation sends halfway through.</summary>
     private static readonly (string name, string[] markers, string effects)[] s_examples =
