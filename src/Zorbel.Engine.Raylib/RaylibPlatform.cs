@@ -145,6 +145,9 @@ public sealed class RaylibPlatform : IPlatform
                 case ClipEnd:
                     EndClip();
                     break;
+                case MeshDraw mesh:
+                    MeshDrawing.Draw(mesh.Image is null ? null : m_textures.Get(mesh.Image, false), mesh);
+                    break;
                 case RadialFillDraw radial:
                     RadialFill.Draw(radial.Image is null ? null : m_textures.Get(radial.Image, radial.Grey), radial);
                     break;

@@ -43,4 +43,18 @@ public sealed class InLevelScreenTests : IDisposable
         }
         Assert.True(outline < 100, $"{outline} pixels of the bands' edges differ while the board slides: its outline runs beyond the window");
     }
+
+    [Fact]
+    public void The_bottle_guide_bursts_its_run_and_raises_its_liquid_in_the_window()
+    {
+        // Level 1 opens its guide at about 5.55 s; its example swaps at 0.45 s into its turn, bursts its run with the
+        // bottle at 1 s and the liquid climbs from the floor of the example area.
+        PngImage before = WindowShot.At(m_dir, "guide-before", 6.0, [], "--level", "1", "--seed", "3");
+        PngImage after = WindowShot.At(m_dir, "guide-after", 7.4, [], "--level", "1", "--seed", "3");
+
+        int run = after.Differences(before, 160, 405, 390, 470);
+        Assert.True(run > 230 * 65 / 4, $"only {run} pixels of the example's run changed: its pieces did not burst");
+        int liquid = after.Differences(before, 65, 522, 230, 545) + after.Differences(before, 310, 522, 475, 545);
+        Assert.True(liquid > 2 * 165 * 23 * 6 / 10, $"only {liquid} pixels of the example's floor changed: the liquid did not rise");
+    }
 }

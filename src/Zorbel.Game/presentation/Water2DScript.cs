@@ -3,28 +3,37 @@ using Zorbel.Engine;
 
 namespace Zorbel.Game;
 
-/// <summary>The liquid body behind the board: a surface of 19 damped spring nodes over 18 columns, wobbling at rest and climbing to a new height with a little overshoot.</summary>
+/// <summary>The liquid body behind the board: a mesh whose top edge is a row of 19 damped spring nodes over 18 columns, wobbling at rest and climbing to a new height with a little overshoot.</summary>
 /// <remarks>
-/// The springs run at a fixed physics rate of their own, whatever the frame rate. The body is drawn column by
-/// column on the liquid's sorting layer, over the board's backdrop and under its pieces: a light strip along the
-/// surface, turned to its slope, and the deep part down to the bottom edge.
+/// The springs run at a fixed physics rate of their own, whatever the frame rate. Each column is two quads: a strip
+/// along the surface drawn with the top band of the liquid's texture, and the body down to the bottom edge. The mesh
+/// is built once, when the component starts, and only its vertices follow the nodes; what draws it (a renderer in the
+/// world, a graphic on the guide panel) sits on the same object.
 /// </remarks>
-public sealed partial class Water2DScript : Behaviour
+public sealed class Water2DScript : Behaviour
 {
     /// <summary>Number of columns; there is one node more.</summary>
     public const int Columns = 18;
 
+    /// <summary>The liquid's texture: its top band the surface strip, the rest the body.</summary>
+    public const string Texture = "effects/liquid";
+
+    /// <summary>The sorting layer the board's liquid is drawn on: over the board's backdrop and under its pieces.</summary>
+    public const string SortingLayer = "quib";
+
     public float SPRING_CONSTANT = 0.035f;
     public float SPRING_DAMPING = 0.095f;
     public float WATER_SPREAD = 0.1f;
+    /// <summary>Texture u per unit of x.</summary>
     public float URATIO = 0.2f;
     public float leftX = -4.5f;
     public float rightX = 4.5f;
     public float bottomY = -11f;
     /// <summary>Rest height of the surface.</summary>
     public float topY = -11f;
-    /// <summary>Height of the light strip along the surface.</summary>
+    /// <summary>Height of the strip along the surface.</summary>
     public float transitOffsetY = 0.5f;
+    /// <summary>Height of the strip's band of the texture, in v.</summary>
     public float transitUVOffsetY = 0.2f;
     /// <summary>The node positions, left to right.</summary>
     public readonly List<Vector2> mNodePosList = new();
@@ -32,6 +41,8 @@ public sealed partial class Water2DScript : Behaviour
     public readonly List<float> mNodeVelocityList = new();
     public float[] mLeftDeltas = Array.Empty<float>();
     public float[] mRightDeltas = Array.Empty<float>();
+    /// <summary>The mesh's vertices, eight a column, rewritten in place each frame.</summary>
+    public Vector3[] mVertices = Array.Empty<Vector3>();
     /// <summary>The idle drive is on.</summary>
     public bool mNormalStatus = true;
     /// <summary>The first physics step has not yet run.</summary>
@@ -40,12 +51,7 @@ public sealed partial class Water2DScript : Behaviour
     public string m_strGuidEffectName = "";
 
     private float m_fPhysicsTime;
-    private float m_fColumnWidth;
-    private readonly List<SpriteRenderer> m_bodies = new();
-    private readonly List<SpriteRenderer> m_strips = new();
-
-    /// <summary>The sorting layer the liquid is drawn on.</summary>
-    public const string SortingLayer = "quib";
+    private Mesh? m_mesh;
 
     /// <summary>The guide panel's area: its bounds, and the rest height of the guide shown.</summary>
     public void setGuidEffectParam(string strGuidEffectName)
@@ -82,35 +88,59 @@ public sealed partial class Water2DScript : Behaviour
         topY = fTopy;
     }
 
+    /// <summary>Puts every node at rest on the rest height, as still as a surface can be; the liquid of a hidden guide
+    /// panel waits so, and its next rise is seen climbing from there.</summary>
+    public void settleAtRest()
+    {
+        for (int i = 0; i < mNodePosList.Count; i++)
+        {
+            mNodePosList[i] = mNodePosList[i] with { Y = topY };
+            mNodeVelocityList[i] = 0f;
+        }
+    }
+
     protected override void Start()
     {
-        m_fColumnWidth = (rightX - leftX) / Columns;
+        float width = (rightX - leftX) / Columns;
         mNodePosList.Clear();
         mNodeVelocityList.Clear();
         for (int i = 0; i <= Columns; i++)
         {
-            mNodePosList.Add(new Vector2(leftX + m_fColumnWidth * i, topY));
+            mNodePosList.Add(new Vector2(leftX + width * i, topY));
             mNodeVelocityList.Add(i == 0 ? 1f : 0f);
         }
         mLeftDeltas = new float[Columns + 1];
         mRightDeltas = new float[Columns + 1];
-        for (int i = 0; i < Columns; i++)
-        {
-            m_bodies.Add(column("body", new Color(0.16f, 0.42f, 0.78f, 0.5f), -20));
-            m_strips.Add(column("surface", new Color(0.5f, 0.8f, 1f, 0.75f), -19));
-        }
-        layOut();
+        m_mesh = buildMesh();
+        (GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>()).Mesh = m_mesh;
+        mVertices = m_mesh.Vertices;
     }
 
-    private SpriteRenderer column(string name, Color colour, int order)
+    /// <summary>The mesh of the columns, each its strip quad then its body quad, with the texture coordinates it keeps.</summary>
+    private Mesh buildMesh()
     {
-        var go = new GameObject(name, Transform);
-        SpriteRenderer renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = "effects/white";
-        renderer.Color = colour;
-        renderer.SortingLayerName = SortingLayer;
-        renderer.SortingOrder = order;
-        return renderer;
+        var builder = new MeshBuilder();
+        float z = Transform.Position.Z;
+        float strip = 1f - transitUVOffsetY;
+        for (int i = 0; i < Columns; i++)
+        {
+            Vector2 a = mNodePosList[i], b = mNodePosList[i + 1];
+            float ua = a.X * URATIO, ub = b.X * URATIO;
+            addQuad(builder, (new Vector3(a.X, a.Y, z), new Vector2(ua, 1f)), (new Vector3(b.X, b.Y, z), new Vector2(ub, 1f)),
+                (new Vector3(b.X, b.Y - transitOffsetY, z), new Vector2(ub, strip)), (new Vector3(a.X, a.Y - transitOffsetY, z), new Vector2(ua, strip)));
+            addQuad(builder, (new Vector3(a.X, a.Y - transitOffsetY, z), new Vector2(ua, strip)), (new Vector3(b.X, b.Y - transitOffsetY, z), new Vector2(ub, strip)),
+                (new Vector3(b.X, bottomY, z), new Vector2(ub, 0f)), (new Vector3(a.X, bottomY, z), new Vector2(ua, 0f)));
+        }
+        return builder.CreateMesh();
+    }
+
+    private static void addQuad(MeshBuilder builder, params (Vector3 position, Vector2 uv)[] corners)
+    {
+        foreach ((Vector3 position, Vector2 uv) in corners)
+            builder.AddVertex(position, uv);
+        int n = builder.Vertices.Count;
+        builder.AddTriangle(n - 4, n - 3, n - 2);
+        builder.AddTriangle(n - 4, n - 2, n - 1);
     }
 
     protected override void Update()
@@ -182,23 +212,27 @@ public sealed partial class Water2DScript : Behaviour
         TimedSteps.After(this, 1.2f, () => mNormalStatus = true);
     }
 
-    /// <summary>Puts every column's strip and body on the current node heights and bottom edge.</summary>
+    /// <summary>Rewrites the eight vertices of every column from the nodes and the bottom edge; the columns keep their x.</summary>
     private void layOut()
     {
+        if (m_mesh == null)
+            return;
         float z = Transform.Position.Z;
-        for (int i = 0; i < m_bodies.Count; i++)
+        for (int i = 0; i < Columns; i++)
         {
-            Vector2 a = mNodePosList[i], b = mNodePosList[i + 1];
-            float width = b.X - a.X;
-            float top = (a.Y + b.Y) * 0.5f - transitOffsetY;
-            SpriteRenderer body = m_bodies[i];
-            float height = Math.Max(0f, top - bottomY);
-            body.Transform.Position = new Vector3((a.X + b.X) * 0.5f, (top + bottomY) * 0.5f, z);
-            body.Size = new Vector2(width * 1.02f, height);
-            SpriteRenderer strip = m_strips[i];
-            strip.Transform.Position = new Vector3((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f - transitOffsetY * 0.5f, z);
-            strip.Transform.Rotation = MathF.Atan2(b.Y - a.Y, width) * 180f / MathF.PI;
-            strip.Size = new Vector2(Vector2.Distance(a, b) * 1.02f, transitOffsetY);
+            int v = i * 8;
+            float ya = mNodePosList[i].Y, yb = mNodePosList[i + 1].Y;
+            setY(v, ya, z);
+            setY(v + 1, yb, z);
+            setY(v + 2, yb - transitOffsetY, z);
+            setY(v + 3, ya - transitOffsetY, z);
+            setY(v + 4, ya - transitOffsetY, z);
+            setY(v + 5, yb - transitOffsetY, z);
+            setY(v + 6, bottomY, z);
+            setY(v + 7, bottomY, z);
         }
+        m_mesh.RecalculateBounds();
     }
+
+    private void setY(int index, float y, float z) => mVertices[index] = mVertices[index] with { Y = y, Z = z };
 }

@@ -33,6 +33,31 @@ public sealed class Water2DScriptTests : IDisposable
         Assert.All(water.mNodePosList, p => Assert.InRange(p.Y, -0.1f, 0.1f));
     }
 
+    [Fact]
+    public void The_surface_is_one_mesh_of_a_strip_and_a_body_a_column_whose_vertices_follow_the_nodes()
+    {
+        Water2DScript water = new GameObject("quib1").AddComponent<Water2DScript>();
+        water.setWaterTop(-2f);
+        Step(1);
+        Mesh mesh = water.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.Equal(18 * 8, mesh.Vertices.Length);
+        Assert.Equal(18 * 4 * 3, mesh.Triangles.Length);
+        Assert.Equal(-0.9f, mesh.UV.Min(uv => uv.X), 4);
+        Assert.Equal(0.9f, mesh.UV.Max(uv => uv.X), 4);
+        // Column 3: along the surface v = 1, the strip's lower edge and the body's top 0.8, the bottom 0.
+        Assert.Equal(new[] { 1f, 1f, 0.8f, 0.8f, 0.8f, 0.8f, 0f, 0f }, mesh.UV.Skip(24).Take(8).Select(uv => MathF.Round(uv.Y, 4)));
+        Assert.Equal(new[] { 24, 25, 26, 24, 26, 27 }, mesh.Triangles.Skip(36).Take(6));
+
+        water.setWaterTop(1f);
+        Step(30);
+        Assert.Same(mesh, water.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal(water.mNodePosList[3].Y, mesh.Vertices[24].Y, 5);
+        Assert.Equal(water.mNodePosList[4].Y - water.transitOffsetY, mesh.Vertices[26].Y, 5);
+        Assert.Equal(water.bottomY, mesh.Vertices[30].Y, 5);
+        Assert.Equal(water.mNodePosList[3].X, mesh.Vertices[24].X, 5);
+        Assert.InRange(mesh.Bounds.Y + mesh.Bounds.Height, water.mNodePosList.Min(p => p.Y) - 0.001f, water.mNodePosList.Max(p => p.Y) + 0.001f);
+    }
+
     [Theory]
     [InlineData("guide_bear", 225f)]
     [InlineData("guide_bottle", 30f)]

@@ -42,6 +42,10 @@ public static class GameScene
         }
         var liquid = new GameObject("quib1", levelObject.Transform);
         liquid.AddComponent<Water2DScript>();
+        liquid.AddComponent<MeshFilter>();
+        MeshRenderer surface = liquid.AddComponent<MeshRenderer>();
+        surface.Texture = Water2DScript.Texture;
+        surface.SortingLayerName = Water2DScript.SortingLayer;
         liquid.SetActive(false);
         level.m_goQuib1 = liquid;
         var bubbles = new GameObject("waterBubblePS", levelObject.Transform);

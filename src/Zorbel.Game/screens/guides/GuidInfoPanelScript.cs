@@ -49,13 +49,13 @@ public sealed class GuidInfoPanelScript : Behaviour
         return panel;
     }
 
-    /// <summary>Shows the first page; on the bottle and bear levels the panel's liquid shows under the example.</summary>
+    /// <summary>Shows the first page; on the bottle and bear levels the panel's liquid shows under the example at its guide's rest height.</summary>
     public void InitAndShow()
     {
         if (m_goQuib1 != null && !m_goQuib1.ActiveSelf && RamData.level is 1 or 7)
         {
             m_goQuib1.SetActive(true);
-            setGuideWaterTop(GuideTemplates.WaterRestTop);
+            liquid?.setGuidEffectParam(RamData.level == 1 ? "guide_bottle" : "guide_bear");
         }
         setSettingButton(false);
         m_nGuidIndex = 1;
@@ -135,37 +135,36 @@ public sealed class GuidInfoPanelScript : Behaviour
         GameObject.Destroy(GameObject);
     }
 
-    /// <summary>Shows the panel's liquid and raises it to the burst height.</summary>
+    /// <summary>Shows the panel's liquid and raises it to the burst height; its springs carry it up.</summary>
     public void riseGuideWater()
     {
         if (m_goQuib1 == null)
             return;
         if (!m_goQuib1.ActiveSelf)
             m_goQuib1.SetActive(true);
-        setGuideWaterTop(GuideTemplates.WaterRisenTop);
+        liquid?.setGuideWaterTop(95f);
     }
 
-    /// <summary>Hides the panel's liquid and sets it back to its resting height.</summary>
+    /// <summary>Hides the panel's liquid and sets it back to its resting height, where it waits for the next rise.</summary>
     public void resetGuideWater()
     {
         if (m_goQuib1 == null)
             return;
         m_goQuib1.SetActive(false);
-        setGuideWaterTop(GuideTemplates.WaterRestTop);
+        Water2DScript? surface = liquid;
+        if (surface == null)
+            return;
+        surface.resetGuideWaterTop();
+        surface.settleAtRest();
     }
 
     /// <summary>Only names the effect in the debug log.</summary>
     public void playEffect(string strEffectName) => CookieLog.Log(strEffectName);
 
-    /// <summary>The liquid's top, in the example area's units above its floor.</summary>
-    public float guideWaterTop => m_goQuib1?.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0f;
+    /// <summary>The rest height of the panel's liquid, in its own units.</summary>
+    public float guideWaterTop => liquid?.topY ?? 0f;
 
-    private void setGuideWaterTop(float top)
-    {
-        RectTransform? rect = m_goQuib1?.GetComponent<RectTransform>();
-        if (rect != null)
-            rect.SizeDelta = new Vector2(rect.SizeDelta.X, top);
-    }
+    private Water2DScript? liquid => m_goQuib1?.GetComponent<Water2DScript>();
 
     private static void setSettingButton(bool bEnable)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorbel.Engine;
 using Zorbel.Engine.UI;
 using Zorbel.Game.Services;
@@ -55,15 +56,71 @@ public sealed class GuidePanelTests : IDisposable
     {
         GuidInfoPanelScript guide = Open(1);
         Assert.True(guide.m_goQuib1!.ActiveSelf);
-        Assert.Equal(GuideTemplates.WaterRestTop, guide.guideWaterTop);
+        Assert.Equal(30f, guide.guideWaterTop);
         for (int i = 0; i < 60; i++)
             World.Step(1f / 30f);
         Assert.True(guide.m_goQuib1.ActiveSelf);
-        Assert.Equal(GuideTemplates.WaterRisenTop, guide.guideWaterTop);
+        Assert.Equal(95f, guide.guideWaterTop);
+        // The springs carry the surface up towards its new height.
+        Water2DScript surface = guide.m_goQuib1.GetComponent<Water2DScript>()!;
+        Assert.InRange(surface.mNodePosList.Average(p => p.Y), 40f, 120f);
         for (int i = 0; i < 30; i++)
             World.Step(1f / 30f);
         Assert.False(guide.m_goQuib1.ActiveSelf);
-        Assert.Equal(GuideTemplates.WaterRestTop, guide.guideWaterTop);
+        Assert.Equal(30f, guide.guideWaterTop);
+    }
+
+    [Fact]
+    public void The_bear_guide_shows_its_liquid_at_the_bear_s_rest_height_and_keeps_it_there()
+    {
+        GuidInfoPanelScript guide = Open(7);
+        for (int i = 0; i < 120; i++)
+            World.Step(1f / 30f);
+        Assert.True(guide.m_goQuib1!.ActiveSelf);
+        Assert.Equal(225f, guide.guideWaterTop);
+        Assert.All(guide.m_goQuib1.GetComponent<Water2DScript>()!.mNodePosList, p => Assert.InRange(p.Y, 215f, 235f));
+    }
+
+    /// <summary>The guided levels, what each guide's example must show halfway through its turn, and what must be gone by then.</summary>
+    public static TheoryData<int, string, string[], string[]> Examples => new()
+    {
+        { 1, "guide_bottle", new[] { "away" }, new[] { "a", "into", "bottle" } },
+        { 4, "guide_jam", new[] { "jam", "jam0", "jam1" }, new[] { "a", "b", "into" } },
+        { 6, "guide_booster1", new[] { "c0", "c4" }, new[] { "target", "booster" } },
+        { 7, "guide_bear", new[] { "away", "c0" }, new[] { "a", "b", "into", "bear" } },
+        { 10, "guide_rabbit", new[] { "ice0", "ice1" }, new[] { "ice2", "ice3", "ice4", "rabbit" } },
+        { 12, "guide_booster2", Array.Empty<string>(), new[] { "centre", "near0", "near3", "far1", "booster" } },
+        { 15, "guide_booster3", new[] { "c1", "c3" }, new[] { "c0", "c2", "c4" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Examples))]
+    public void Every_guide_example_plays_its_move_with_whole_pictures_and_sets_itself_up_again_when_it_loops(int level, string name, string[] shown, string[] gone)
+    {
+        GuidInfoPanelScript guide = Open(level);
+        Transform example = guide.Transform.Find("guideEffects/" + name)!;
+        var pictures = example.Children.Where(c => !c.GameObject.Name.StartsWith("Guide_", StringComparison.Ordinal)).ToList();
+        bool whole(Transform p) => p.LocalScale.X > 0.99f && p.GameObject.GetComponent<Image>()!.Color.A > 0.99f;
+        bool hidden(Transform p) => p.LocalScale.X < 0.01f || p.GameObject.GetComponent<Image>()!.Color.A < 0.01f;
+        (Vector2, bool) state(Transform p) => (p.GameObject.GetComponent<RectTransform>()!.AnchoredPosition, whole(p));
+        World.Step(1f / 30f);
+        var start = pictures.ToDictionary(p => p.GameObject.Name, state);
+
+        for (int i = 1; i < 72; i++)
+            World.Step(1f / 30f);
+        // Halfway through its turn a picture is whole or gone, never a shrunken dot.
+        Assert.All(pictures, p => Assert.True(whole(p) || hidden(p), $"{name}: {p.GameObject.Name} is drawn at scale {p.LocalScale.X}"));
+        Assert.All(shown, n => Assert.True(whole(example.Find(n)!), $"{name}: {n} should show"));
+        Assert.All(gone, n => Assert.True(hidden(example.Find(n)!), $"{name}: {n} should be gone"));
+        // Its effects burst in the board's own effect pictures.
+        Image[] effects = example.Children.Where(c => c.GameObject.Name.StartsWith("Guide_", StringComparison.Ordinal))
+            .SelectMany(c => c.GameObject.GetComponentsInChildren<Image>()).ToArray();
+        Assert.NotEmpty(effects);
+        Assert.All(effects, image => Assert.NotNull(image.Sprite));
+
+        for (int i = 0; i < 30; i++)
+            World.Step(1f / 30f);
+        Assert.All(pictures, p => Assert.True(start[p.GameObject.Name] == state(p), $"{name}: {p.GameObject.Name} is not set up again when the example loops"));
     }
 
     [Theory]
