@@ -6,7 +6,7 @@ namespace Zorbel.Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE] [--scene NAME]";
+        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE] [--scene NAME] [--debug-keys]";
 
     /// <summary>The options of this run (the defaults until the program sets them).</summary>
     public static LaunchOptions Current { get; set; } = new();
@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Input script replayed instead of the devices.</summary>
     public string? InputFile { get; init; }
 
+    /// <summary>The keys that change a game for testing answer in this run (a debug build has them anyway).</summary>
+    public bool DebugKeys { get; init; }
+
     /// <summary>The scene to start with instead of the first one, or null.</summary>
     public string? Scene { get; init; }
 
@@ -56,6 +59,11 @@ public sealed record LaunchOptions
             if (name == "--headless")
             {
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--debug-keys")
+            {
+                options = options with { DebugKeys = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--input" or "--scene"))

@@ -51,8 +51,12 @@ public static class GameScene
         var bubbles = new GameObject("waterBubblePS", levelObject.Transform);
         bubbles.SetActive(false);
         level.m_goWaterBubblePS = bubbles;
-        levelObject.AddComponent<GravityDebugKey>();
-        levelObject.AddComponent<BoardsDebugKey>();
+        // The keys that take pieces off the board without counting them are for testing only, never a player's.
+        if (!Config.RELEASE_VERSION || LaunchOptions.Current.DebugKeys)
+        {
+            levelObject.AddComponent<GravityDebugKey>();
+            levelObject.AddComponent<BoardsDebugKey>();
+        }
         levelObject.SetActive(true);
     }
 }

@@ -112,4 +112,29 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(36, board.m_listCellGridItems.Count);
         Assert.All(board.m_listCellGridItems, item => Assert.True(item.ActiveInHierarchy));
     }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void The_key_that_clears_a_window_answers_only_in_a_debug_build_or_with_its_option(bool release, bool option, bool clears)
+    {
+        LaunchOptions.Current = new LaunchOptions { DebugKeys = option };
+        Config.RELEASE_VERSION = release;
+        try
+        {
+            TileMap board = StartScene(9).m_curTileMap;
+            RunUntil(() => !board.m_bBigBoardMovingFlag && board.m_bGridStableFlag && board.m_fStableTime > 0.3f, 12f, "a stable board");
+            int bears = board.m_dictTileLayers["bear"].Tiles.Count(t => t != null);
+            Input.Feed(new InputSnapshot(System.Numerics.Vector2.Zero, false, false, new HashSet<Key> { Key.F1 }));
+            World.Step(Time.FixedStep);
+            Input.Feed(new InputSnapshot(System.Numerics.Vector2.Zero, false, false, new HashSet<Key>()));
+            Assert.Equal(clears, board.m_dictTileLayers["bear"].Tiles.Count(t => t != null) < bears);
+        }
+        finally
+        {
+            LaunchOptions.Current = new LaunchOptions();
+            Config.RELEASE_VERSION = true;
+        }
+    }
 }
