@@ -46,6 +46,8 @@ internal static class GravityBench
     {
         TileMap map = FullBoard(width, height, bigBoard: false);
         ClearAThird(map);
+        // A board has its drop tables from its set-up on, as every level's board does by its first pass.
+        QuibUtil.getGridDropDir(0, 0);
         var clock = Stopwatch.StartNew();
         map.m_acrossVector.Clear();
         bool moved = false;

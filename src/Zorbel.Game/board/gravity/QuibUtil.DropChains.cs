@@ -10,163 +10,115 @@ public static partial class QuibUtil
         return dir == null ? "" : dir.m_dirTag;
     }
 
+    /// <summary>The drop tables of the current board; none when there is no board.</summary>
+    internal static DropTables? dropTables()
+    {
+        TileMap? map = m_tileMapInstance;
+        return map == null ? null : DropTables.Of(map);
+    }
+
+    /// <summary>The cell's key in the current board's drop tables, or −1 when it lies off the board.</summary>
+    private static int tableKey(DropTables? tables, int nRow, int nCol)
+        => tables != null && tables.IsOnBoard(nRow, nCol) ? nCol + nRow * tables.Width : -1;
+
     /// <summary>The cell's place in its chain (0 = entry); −1 when its tag is no chain or the cell is not in it.</summary>
     public static int getDirIndex(int nRow, int nCol)
     {
-        Tile? dir = layerTileAt(LayerSlot.dir, nRow, nCol);
-        if (dir == null || m_tileMapInstance == null)
-            return -1;
-        if (!m_tileMapInstance.m_dictTilesDir.TryGetValue(dir.m_dirTag, out List<Tile>? chain))
-            return -1;
-        for (int i = 0; i < chain.Count; i++)
-        {
-            if (ReferenceEquals(chain[i], dir))
-                return i;
-        }
-        return -1;
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 ? -1 : tables!.Index[key];
     }
 
     /// <summary>The chain the cell belongs to, or null.</summary>
     internal static List<Tile>? chainOfGrid(int nRow, int nCol)
     {
-        Tile? dir = layerTileAt(LayerSlot.dir, nRow, nCol);
-        if (dir == null || m_tileMapInstance == null)
-            return null;
-        return m_tileMapInstance.m_dictTilesDir.TryGetValue(dir.m_dirTag, out List<Tile>? chain) ? chain : null;
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 ? null : tables!.Chain[key];
     }
 
     /// <summary>Key of the cell a piece on (nRow, nCol) moves to, or a negative code (−1 no chain, −2 dry tail, −3 liquid surface, −4 dry over liquid, −5 liquid entry).</summary>
-    public static int getNextDirKey(int nRow, int nCol) => stepAlongChain(nRow, nCol, downstream: true, liquidEndCode: -5);
+    public static int getNextDirKey(int nRow, int nCol)
+    {
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 ? -1 : tables!.Next[key];
+    }
 
     /// <summary>Key of the cell a piece on (nRow, nCol) comes from, or a negative code (−1 no chain, −2 dry entry or liquid tail, −3 fed from dry, −4 fed from liquid).</summary>
-    public static int getPreDirKey(int nRow, int nCol) => stepAlongChain(nRow, nCol, downstream: false, liquidEndCode: -2);
-
-    /// <summary>
-    /// The neighbouring cell along the chain, downstream or upstream, with gaps stepped over. Under the liquid pieces
-    /// rise, so there the chain is walked the other way; an end of the chain answers −2 in the dry and
-    /// <paramref name="liquidEndCode"/> under the liquid.
-    /// </summary>
-    private static int stepAlongChain(int nRow, int nCol, bool downstream, int liquidEndCode)
+    public static int getPreDirKey(int nRow, int nCol)
     {
-        int width = boardWidth();
-        // The walk only goes one way along the chain, so its length bounds it.
-        for (int guard = boardCellCount() + 1; guard > 0; guard--)
-        {
-            int index = getDirIndex(nRow, nCol);
-            if (index < 0)
-                return -1;
-            List<Tile> chain = chainOfGrid(nRow, nCol)!;
-            bool liquid = SwapCookieUtil.isWaterKey(nCol + nRow * width);
-            int next = index + (downstream != liquid ? 1 : -1);
-            if (next < 0 || next >= chain.Count)
-                return liquid ? liquidEndCode : -2;
-            Tile candidate = chain[next];
-            bool candidateLiquid = SwapCookieUtil.isWaterKey(keyOf(candidate));
-            if (liquid && !candidateLiquid)
-                return -3;
-            if (!liquid && candidateLiquid)
-                return -4;
-            if (!isMeta2Grid(candidate.m_nRow, candidate.m_nCol))
-                return keyOf(candidate);
-            nRow = candidate.m_nRow;
-            nCol = candidate.m_nCol;
-        }
-        return -1;
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 ? -1 : tables!.Pre[key];
     }
 
     /// <summary>The direction in which a piece leaves the cell; <see cref="enumDropDir.DropDir_NULL"/> for a cell on no chain.</summary>
     public static enumDropDir getGridDropDir(int nRow, int nCol)
     {
-        int width = boardWidth();
-        for (int guard = boardCellCount() + 1; guard > 0; guard--)
-        {
-            bool portalOut = layerTileAt(LayerSlot.portal, nRow, nCol) is { m_strTag: "portalOut" };
-            int k = portalOut ? getPreDirKey(nRow, nCol) : getNextDirKey(nRow, nCol);
-            switch (k)
-            {
-                case -5:
-                case -3:
-                    return enumDropDir.DropDir_BT;
-                case -4:
-                    return enumDropDir.DropDir_TB;
-                case -1:
-                    return enumDropDir.DropDir_NULL;
-                case -2:
-                    int index = getDirIndex(nRow, nCol);
-                    if (index <= 0)
-                        return enumDropDir.DropDir_TB;
-                    // A tail takes the direction of the cell before it.
-                    Tile before = chainOfGrid(nRow, nCol)![index - 1];
-                    nRow = before.m_nRow;
-                    nCol = before.m_nCol;
-                    continue;
-            }
-            if (k < 0)
-                return enumDropDir.DropDir_NULL;
-            int kRow = k / width;
-            int kCol = k - kRow * width;
-            if (kCol == nCol)
-            {
-                bool below = kRow < nRow;
-                if (portalOut)
-                    return below ? enumDropDir.DropDir_BT : enumDropDir.DropDir_TB;
-                return below ? enumDropDir.DropDir_TB : enumDropDir.DropDir_BT;
-            }
-            bool left = kCol < nCol;
-            if (portalOut)
-                return left ? enumDropDir.DropDir_LR : enumDropDir.DropDir_RL;
-            return left ? enumDropDir.DropDir_RL : enumDropDir.DropDir_LR;
-        }
-        return enumDropDir.DropDir_NULL;
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 ? enumDropDir.DropDir_NULL : tables!.Dir[key];
+    }
+
+    /// <summary>The covers that lie on a cell; none off the board.</summary>
+    internal static DropTables.Covers coversAt(int nRow, int nCol)
+    {
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 ? DropTables.Covers.None : tables!.Cover[key];
     }
 
     /// <summary>The cell can hold no piece: a hole, a gap fed from under a cover, or a cell under chocolate, a piece bear or a cookie box.</summary>
     public static bool isBlankGrid(int row, int col)
     {
-        Tile? meta = layerTileAt(LayerSlot.meta, row, col);
-        if (meta != null && meta.m_strTag == "meta")
-            return true;
-        if (meta != null && meta.m_strTag == "meta2")
-        {
-            (int feedRow, int feedCol, bool has) = feedingCell(row, col, getGridDropDir(row, col));
-            if (has && isOnBoard(feedRow, feedCol) && (hasLayerTile(LayerSlot.coc, feedRow, feedCol) || hasLayerTile(LayerSlot.cookie, feedRow, feedCol)
-                || hasLayerTile(LayerSlot.net, feedRow, feedCol) || hasLayerTile(LayerSlot.netTerrain, feedRow, feedCol)
-                || hasLayerTile(LayerSlot.trans, feedRow, feedCol) || hasLayerTile(LayerSlot.elemBear, feedRow, feedCol)))
-                return true;
-        }
-        return hasLayerTile(LayerSlot.coc, row, col) || hasLayerTile(LayerSlot.elemBear, row, col) || hasLayerTile(LayerSlot.cookie, row, col);
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, row, col);
+        return key >= 0 && tables!.Blank[key];
     }
 
     /// <summary>A falling piece may enter or pass the cell.</summary>
     public static bool isCanDropGrid(int row, int col)
     {
-        if (!isOnBoard(row, col) || isBlankGrid(row, col))
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, row, col);
+        return key >= 0 && isCanDropGrid(tables!, getLayer(LayerSlot.elem), key);
+    }
+
+    /// <summary><see cref="isCanDropGrid(int, int)"/> of a cell on the board, by its key in the tables.</summary>
+    internal static bool isCanDropGrid(DropTables tables, TileLayer? elem, int key)
+    {
+        if (tables.Blank[key] || elem == null)
             return false;
-        TileLayer? elem = getLayer(LayerSlot.elem);
-        if (elem == null)
-            return false;
-        Tile? piece = elem.Tiles[col + row * boardWidth()];
+        Tile? piece = elem.Tiles[key];
         if (piece != null)
-            return piece.canDrop();
-        return !hasLayerTile(LayerSlot.coc, row, col) && !hasLayerTile(LayerSlot.cookie, row, col) && !hasLayerTile(LayerSlot.trans, row, col);
+            return piece.canDrop(tables, elem);
+        return (tables.Cover[key] & (DropTables.Covers.Coc | DropTables.Covers.Cookie | DropTables.Covers.Trans)) == 0;
     }
 
     /// <summary>The supply of the cell along its own chain is cut: no piece and no entry upstream can reach it.</summary>
     public static bool isNoDrop(int nRow, int nCol)
     {
-        int index = getDirIndex(nRow, nCol);
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key >= 0 && isNoDrop(tables!, getLayer(LayerSlot.elem), key);
+    }
+
+    /// <summary><see cref="isNoDrop(int, int)"/> of a cell on the board, by its key in the tables.</summary>
+    internal static bool isNoDrop(DropTables tables, TileLayer? elem, int key)
+    {
+        int index = tables.Index[key];
         if (index < 0)
             return false;
-        List<Tile> chain = chainOfGrid(nRow, nCol)!;
-        int step = SwapCookieUtil.isWaterKey(nCol + nRow * boardWidth()) ? 1 : -1;
-        TileLayer? elem = getLayer(LayerSlot.elem);
+        List<Tile> chain = tables.Chain[key]!;
+        int step = tables.Water[key] ? 1 : -1;
         for (int i = index + step; i >= 0 && i < chain.Count; i += step)
         {
             Tile cell = chain[i];
-            Tile? piece = elem?.Tiles[keyOf(cell)];
-            if (piece != null && piece.canDrop())
+            Tile? piece = elem?.Tiles[cell.m_nCol + cell.m_nRow * tables.Width];
+            if (piece != null && piece.canDrop(tables, elem))
                 return false;
-            bool passable = isCanDropGrid(cell.m_nRow, cell.m_nCol);
+            bool passable = tables.IsOnBoard(cell.m_nRow, cell.m_nCol) && isCanDropGrid(tables, elem, cell.m_nCol + cell.m_nRow * tables.Width);
             if (i == 0 && passable)
                 return false;
             if (!passable)
@@ -178,40 +130,49 @@ public static partial class QuibUtil
     /// <summary>No piece can ever reach the cell, straight or diagonally.</summary>
     public static bool isDeathCorner(int nRow, int nCol)
     {
-        // Upstream cells are followed with a visited set: chains that point at each other would otherwise loop,
-        // and the three-way fan-out would grow exponentially on a big board. A cell met again adds no way in.
-        var visited = new HashSet<int>();
-        return isDeathCornerFrom(nRow, nCol, visited, 0);
+        DropTables? tables = dropTables();
+        return tables == null || isDeathCorner(tables, getLayer(LayerSlot.elem), nRow, nCol);
     }
 
-    private static bool isDeathCornerFrom(int nRow, int nCol, HashSet<int> visited, int depth)
+    private static bool isDeathCorner(DropTables tables, TileLayer? elem, int nRow, int nCol)
     {
-        if (!isOnBoard(nRow, nCol) || isMeta2Grid(nRow, nCol))
+        // Upstream cells are followed once each: chains that point at each other would otherwise loop, and the
+        // three-way fan-out would grow exponentially on a big board. A cell met again adds no way in.
+        tables.CornerCells.Start();
+        return isDeathCornerFrom(tables, elem, nRow, nCol, 0);
+    }
+
+    private static bool isDeathCornerFrom(DropTables tables, TileLayer? elem, int nRow, int nCol, int depth)
+    {
+        if (!tables.IsOnBoard(nRow, nCol))
             return true;
-        if (!visited.Add(nCol + nRow * boardWidth()) || depth > boardCellCount())
+        int key = nCol + nRow * tables.Width;
+        if (tables.Meta2[key])
             return true;
-        if (isDropNewElemGrid(nRow, nCol))
+        if (!tables.CornerCells.Pass(key) || depth > tables.Cells)
+            return true;
+        if (isDropNewElemGrid(tables, elem, key))
             return false;
-        if (!isCanDropGrid(nRow, nCol))
+        if (!isCanDropGrid(tables, elem, key))
             return true;
-        enumDropDir dir = getGridDropDir(nRow, nCol);
+        enumDropDir dir = tables.Dir[key];
         switch (dir)
         {
             case enumDropDir.DropDir_TB:
             case enumDropDir.DropDir_BT:
             {
                 int upRow = dir == enumDropDir.DropDir_TB ? nRow + 1 : nRow - 1;
-                return isDeathCornerFrom(upRow, nCol, visited, depth + 1)
-                    && isDeathCornerFrom(upRow, nCol + 1, visited, depth + 1)
-                    && isDeathCornerFrom(upRow, nCol - 1, visited, depth + 1);
+                return isDeathCornerFrom(tables, elem, upRow, nCol, depth + 1)
+                    && isDeathCornerFrom(tables, elem, upRow, nCol + 1, depth + 1)
+                    && isDeathCornerFrom(tables, elem, upRow, nCol - 1, depth + 1);
             }
             case enumDropDir.DropDir_LR:
             case enumDropDir.DropDir_RL:
             {
                 int upCol = dir == enumDropDir.DropDir_LR ? nCol - 1 : nCol + 1;
-                return isDeathCornerFrom(nRow, upCol, visited, depth + 1)
-                    && isDeathCornerFrom(nRow - 1, upCol, visited, depth + 1)
-                    && isDeathCornerFrom(nRow + 1, upCol, visited, depth + 1);
+                return isDeathCornerFrom(tables, elem, nRow, upCol, depth + 1)
+                    && isDeathCornerFrom(tables, elem, nRow - 1, upCol, depth + 1)
+                    && isDeathCornerFrom(tables, elem, nRow + 1, upCol, depth + 1);
             }
             default:
                 return true;
@@ -221,23 +182,37 @@ public static partial class QuibUtil
     /// <summary><see cref="isDeathCorner"/> of the cell that feeds this one along its chain; true when nothing feeds it.</summary>
     public static bool isDeathCorner_Dir(int nRow, int nCol)
     {
-        int k = getPreDirKey(nRow, nCol);
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key < 0 || isDeathCorner_Dir(tables!, getLayer(LayerSlot.elem), key);
+    }
+
+    /// <summary><see cref="isDeathCorner_Dir(int, int)"/> of a cell on the board, by its key in the tables.</summary>
+    internal static bool isDeathCorner_Dir(DropTables tables, TileLayer? elem, int key)
+    {
+        int k = tables.Pre[key];
         if (k < 0)
             return true;
-        int width = boardWidth();
-        return isDeathCorner(k / width, k % width);
+        return isDeathCorner(tables, elem, k / tables.Width, k % tables.Width);
     }
 
     /// <summary>New pieces appear on this cell: a portal, a passable dry chain entry or a passable liquid chain tail.</summary>
     public static bool isDropNewElemGrid(int nRow, int nCol)
     {
-        if (hasLayerTile(LayerSlot.portal, nRow, nCol))
+        DropTables? tables = dropTables();
+        int key = tableKey(tables, nRow, nCol);
+        return key >= 0 && isDropNewElemGrid(tables!, getLayer(LayerSlot.elem), key);
+    }
+
+    private static bool isDropNewElemGrid(DropTables tables, TileLayer? elem, int key)
+    {
+        if (tables.Portal[key])
             return true;
-        int index = getDirIndex(nRow, nCol);
-        if (index < 0 || !isCanDropGrid(nRow, nCol))
+        int index = tables.Index[key];
+        if (index < 0 || !isCanDropGrid(tables, elem, key))
             return false;
-        bool water = SwapCookieUtil.isWaterKey(nCol + nRow * boardWidth());
-        return (index == 0 && !water) || (index == chainOfGrid(nRow, nCol)!.Count - 1 && water);
+        bool water = tables.Water[key];
+        return (index == 0 && !water) || (index == tables.Chain[key]!.Count - 1 && water);
     }
 
     /// <summary>The neighbour a piece enters a cell from, against the cell's drop direction.</summary>
@@ -253,8 +228,6 @@ public static partial class QuibUtil
     internal static int boardWidth() => m_tileMapInstance == null ? 0 : (int)m_tileMapInstance.MapSize.X;
 
     internal static int boardHeight() => m_tileMapInstance == null ? 0 : (int)m_tileMapInstance.MapSize.Y;
-
-    private static int boardCellCount() => boardWidth() * boardHeight();
 
     internal static bool isOnBoard(int row, int col) => row >= 0 && col >= 0 && row < boardHeight() && col < boardWidth();
 

@@ -66,7 +66,7 @@ public static partial class QuibUtil
                 {
                     Tile cell = chain[i];
                     Tile? piece = elem.Tiles[keyOf(cell)];
-                    if (piece == null || !piece.canDrop())
+                    if (piece == null || !piece.canDrop(DropTables.Of(map), elem))
                         continue;
                     int row = cell.m_nRow;
                     int col = cell.m_nCol;

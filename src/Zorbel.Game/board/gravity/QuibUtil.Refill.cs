@@ -76,7 +76,7 @@ public static partial class QuibUtil
         piece.m_nRow = cell.m_nRow;
         piece.m_nCol = cell.m_nCol;
         piece.m_dirTag = cell.m_dirTag;
-        piece.GameObject.Name = string.Create(CultureInfo.InvariantCulture, $"Tile_{cell.m_nCol}_{cell.m_nRow}");
+        piece.GameObject.Name = getTileName(cell.m_nCol, cell.m_nRow);
         piece.Transform.Position = new Vector3(spawn, Tile.MovingDepth);
         elem.Tiles[keyOf(cell)] = piece;
         piece.m_dropPath.Clear();

@@ -9,6 +9,9 @@ public static partial class SwapCookieUtil
     /// <summary>The cell lies under the liquid: the board's "quib" layer holds a tile at the key.</summary>
     public static bool isWaterKey(int nkey)
     {
+        DropTables? tables = QuibUtil.dropTables();
+        if (tables != null && nkey >= 0 && nkey < tables.Cells)
+            return tables.Water[nkey];
         TileLayer? quib = QuibUtil.getLayer(LayerSlot.quib);
         return quib != null && nkey >= 0 && nkey < quib.Tiles.Length && quib.Tiles[nkey] != null;
     }

@@ -8,22 +8,28 @@ namespace Zorbel.Game;
 public partial class Tile
 {
     /// <summary>This piece may fall: no plane aims at its cell, it is no rainbow cake nor a plane taken by a colour bomb, and no cover holds it.</summary>
-    public bool canDrop()
+    public bool canDrop() => canDrop(QuibUtil.dropTables(), QuibUtil.getLayer(LayerSlot.elem));
+
+    /// <summary><see cref="canDrop()"/> with the current board's drop tables and "elem" layer at hand.</summary>
+    internal bool canDrop(DropTables? tables, TileLayer? elem)
     {
-        Tile piece = QuibUtil.layerTileAt(LayerSlot.elem, m_nRow, m_nCol) ?? this;
-        int key = piece.m_nCol + piece.m_nRow * QuibUtil.boardWidth();
-        if (QuibUtil.isFishTargetGrid(key) || piece.m_strTag == "rainbowcake"
+        int cell = tables != null && tables.IsOnBoard(m_nRow, m_nCol) ? m_nCol + m_nRow * tables.Width : -1;
+        Tile piece = this;
+        if (cell >= 0 && elem != null && cell < elem.Tiles.Length && elem.Tiles[cell] is Tile there && there != null)
+            piece = there;
+        int key = piece.m_nCol + piece.m_nRow * (tables?.Width ?? 0);
+        if (QuibUtil.isFishTargetGrid(key) || piece.isRainbowCakePiece()
             || (piece.m_enumPropType == enumPROPTYPE.PropType_FISH && piece.m_bUsedProp5Flag))
             return false;
-        if (QuibUtil.hasLayerTile(LayerSlot.coc, m_nRow, m_nCol))
+        DropTables.Covers covers = cell >= 0 ? tables!.Cover[cell] : DropTables.Covers.None;
+        if ((covers & DropTables.Covers.Coc) != 0)
         {
             CookieLog.Log("public bool canDrop() --coc&elem-- error!");
             return false;
         }
-        if (QuibUtil.hasLayerTile(LayerSlot.net, m_nRow, m_nCol) || QuibUtil.hasLayerTile(LayerSlot.netTerrain, m_nRow, m_nCol)
-            || QuibUtil.hasLayerTile(LayerSlot.trans, m_nRow, m_nCol))
+        if ((covers & (DropTables.Covers.Net | DropTables.Covers.NetTerrain | DropTables.Covers.Trans)) != 0)
             return false;
-        if (QuibUtil.hasLayerTile(LayerSlot.cookie, m_nRow, m_nCol))
+        if ((covers & DropTables.Covers.Cookie) != 0)
         {
             CookieLog.Log("public bool canDrop() --cookie&elem-- error!");
             return false;
@@ -33,8 +39,8 @@ public partial class Tile
 
     /// <summary>This piece may be swapped, fired or hit through to its neighbours: no net, net terrain, box or cookie box lies on its cell.</summary>
     public bool isCanMove()
-        => !QuibUtil.hasLayerTile(LayerSlot.net, m_nRow, m_nCol) && !QuibUtil.hasLayerTile(LayerSlot.netTerrain, m_nRow, m_nCol)
-            && !QuibUtil.hasLayerTile(LayerSlot.trans, m_nRow, m_nCol) && !QuibUtil.hasLayerTile(LayerSlot.cookie, m_nRow, m_nCol);
+        => (QuibUtil.coversAt(m_nRow, m_nCol)
+            & (DropTables.Covers.Net | DropTables.Covers.NetTerrain | DropTables.Covers.Trans | DropTables.Covers.Cookie)) == 0;
 
     /// <summary>Extends this piece's path from (tempRow, tempCol) along its chain and slides; true when it moved at least one cell. With <paramref name="bNewDropFlag"/> the piece is moved in the "elem" layer to the path's end.</summary>
     public bool initDropPath(ref int tempRow, ref int tempCol, bool bNewDropFlag, ref enumCheckDropType dropType)
@@ -43,20 +49,25 @@ public partial class Tile
         TileLayer? elem = QuibUtil.getLayer(LayerSlot.elem);
         if (map == null || elem == null)
             return false;
-        int width = QuibUtil.boardWidth();
+        DropTables tables = DropTables.Of(map);
+        int width = tables.Width;
         bool moved = false;
         // Each cell enters a path at most once: chains that loop would otherwise keep the search going for ever.
-        var visited = new HashSet<int> { tempCol + tempRow * width };
-        while (true)
+        CellMarks visited = tables.PathCells;
+        visited.Start();
+        if (tables.IsOnBoard(tempRow, tempCol))
+            visited.Pass(tempCol + tempRow * width);
+        while (tables.IsOnBoard(tempRow, tempCol))
         {
-            int k = QuibUtil.getNextDirKey(tempRow, tempCol);
+            int here = tempCol + tempRow * width;
+            int k = tables.Next[here];
             if (k < 0)
                 break;
-            enumDropDir dir = QuibUtil.getGridDropDir(tempRow, tempCol);
+            enumDropDir dir = tables.Dir[here];
             int nextRow = k / width;
             int nextCol = k - nextRow * width;
             int newRow, newCol;
-            if (elem.Tiles[k] == null && QuibUtil.isCanDropGrid(nextRow, nextCol))
+            if (elem.Tiles[k] == null && QuibUtil.isCanDropGrid(tables, elem, k))
             {
                 newRow = nextRow;
                 newCol = nextCol;
@@ -68,16 +79,16 @@ public partial class Tile
                 int slideRow = tempRow, slideCol = tempCol;
                 bool slid = dropType switch
                 {
-                    enumCheckDropType.CheckDropType_LEFT => checkDropPath_nKey3(ref slideRow, ref slideCol),
-                    enumCheckDropType.CheckDropType_RIGHT => checkDropPath_nKey2(ref slideRow, ref slideCol),
-                    _ => checkDropPath_nKey3(ref slideRow, ref slideCol) || checkDropPath_nKey2(ref slideRow, ref slideCol),
+                    enumCheckDropType.CheckDropType_LEFT => trySlide(tables, elem, ref slideRow, ref slideCol, plusSide: true),
+                    enumCheckDropType.CheckDropType_RIGHT => trySlide(tables, elem, ref slideRow, ref slideCol, plusSide: false),
+                    _ => trySlide(tables, elem, ref slideRow, ref slideCol, plusSide: true) || trySlide(tables, elem, ref slideRow, ref slideCol, plusSide: false),
                 };
                 if (!slid)
                     break;
                 newRow = slideRow;
                 newCol = slideCol;
             }
-            if (!visited.Add(newCol + newRow * width))
+            if (!visited.Pass(newCol + newRow * width))
                 break;
             appendPathPoint(QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(newCol, newRow)), dir);
             tempRow = newRow;
@@ -117,7 +128,13 @@ public partial class Tile
 
     private bool trySlide(ref int tempRow, ref int tempCol, bool plusSide)
     {
-        enumDropDir dir = QuibUtil.getGridDropDir(tempRow, tempCol);
+        TileMap? map = QuibUtil.m_tileMapInstance;
+        return map != null && trySlide(DropTables.Of(map), QuibUtil.getLayer(LayerSlot.elem), ref tempRow, ref tempCol, plusSide);
+    }
+
+    private static bool trySlide(DropTables tables, TileLayer? elem, ref int tempRow, ref int tempCol, bool plusSide)
+    {
+        enumDropDir dir = tables.IsOnBoard(tempRow, tempCol) ? tables.Dir[tempCol + tempRow * tables.Width] : enumDropDir.DropDir_NULL;
         (int dRow, int dCol) = dir switch
         {
             enumDropDir.DropDir_TB => (-1, plusSide ? 1 : -1),
@@ -130,8 +147,11 @@ public partial class Tile
             return false;
         int row = tempRow + dRow;
         int col = tempCol + dCol;
-        if (!QuibUtil.isOnBoard(row, col) || QuibUtil.layerTileAt(LayerSlot.elem, row, col) != null || !QuibUtil.isCanDropGrid(row, col)
-            || QuibUtil.isMeta2Grid(row, col) || !QuibUtil.isNoDrop(row, col) || !QuibUtil.isDeathCorner_Dir(row, col))
+        if (!tables.IsOnBoard(row, col))
+            return false;
+        int key = col + row * tables.Width;
+        if (pieceAt(elem, key) != null || !QuibUtil.isCanDropGrid(tables, elem, key) || tables.Meta2[key]
+            || !QuibUtil.isNoDrop(tables, elem, key) || !QuibUtil.isDeathCorner_Dir(tables, elem, key))
             return false;
         var across = new Across { startGrid = new Grid(tempRow, tempCol), endGrid = new Grid(row, col) };
         if (QuibUtil.checkAcrossOccupied(across))
@@ -139,6 +159,14 @@ public partial class Tile
         tempRow = row;
         tempCol = col;
         return true;
+    }
+
+    private static Tile? pieceAt(TileLayer? elem, int key)
+    {
+        if (elem == null || key >= elem.Tiles.Length)
+            return null;
+        Tile? tile = elem.Tiles[key];
+        return tile == null ? null : tile;
     }
 
     /// <summary>Moves this piece in the "elem" layer to the cell of its path's last point.</summary>
@@ -154,7 +182,7 @@ public partial class Tile
         Vector2 cell = QuibUtil.TransformPositionToGridIndex(m_dropPath[^1]);
         m_nCol = (int)cell.X;
         m_nRow = (int)cell.Y;
-        GameObject.Name = string.Create(CultureInfo.InvariantCulture, $"Tile_{m_nCol}_{m_nRow}");
+        GameObject.Name = QuibUtil.getTileName(m_nCol, m_nRow);
         m_dirTag = QuibUtil.getDirTagByGrid(m_nRow, m_nCol);
         elem.Tiles[m_nCol + m_nRow * width] = this;
     }

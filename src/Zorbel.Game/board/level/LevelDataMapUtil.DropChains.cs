@@ -59,6 +59,8 @@ public sealed partial class LevelDataMapUtil
         }
         foreach (List<Tile> chain in tileMap.m_dictTilesDir.Values)
             sortChain(chain, 0, chain.Count - 1);
+        tileMap.m_nChainsBuilt++;
+        BoardVersion.Bump();
     }
 
     /// <summary>

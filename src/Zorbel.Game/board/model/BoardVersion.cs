@@ -10,6 +10,17 @@ public static class BoardVersion
     /// <summary>The version now.</summary>
     public static long Current { get; private set; }
 
+    /// <summary>Tiles destroyed so far that gravity's tables had read; a destroyed tile left in its slot reads as an empty slot.</summary>
+    internal static long TableTilesGone { get; private set; }
+
     /// <summary>Something the rules read has changed.</summary>
     internal static void Bump() => Current++;
+
+    /// <summary>A tile has been destroyed.</summary>
+    internal static void TileGone(bool readByTables)
+    {
+        if (readByTables)
+            TableTilesGone++;
+        Current++;
+    }
 }

@@ -9,6 +9,9 @@ public static partial class QuibUtil
     /// <summary>The cell's "meta" tile is a "meta2" gap that falling pieces cross hidden.</summary>
     public static bool isMeta2Grid(int row, int col)
     {
+        DropTables? tables = dropTables();
+        if (tables != null && tables.IsOnBoard(row, col))
+            return tables.Meta2[col + row * tables.Width];
         Tile? meta = tileOfLayerAt(LayerSlot.meta, row, col);
         return meta != null && meta.m_strTag == "meta2";
     }

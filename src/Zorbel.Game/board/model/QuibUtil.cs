@@ -76,6 +76,17 @@ public static partial class QuibUtil
     internal static bool isTransGrid(int nRow, int nCol) => tileOfLayerAt(LayerSlot.trans, nRow, nCol) != null;
 
     /// <summary>The scene-object name of a tile at a cell: "Tile_" + column + "_" + row.</summary>
+    /// <remarks>The names of the cells of any board are made once per run: pieces are renamed at every move.</remarks>
     public static string getTileName(int nCol, int nRow)
+    {
+        if ((uint)nCol < TileNameSpan && (uint)nRow < TileNameSpan)
+            return s_tileNames[nCol, nRow] ??= makeTileName(nCol, nRow);
+        return makeTileName(nCol, nRow);
+    }
+
+    private const int TileNameSpan = 64;
+    private static readonly string?[,] s_tileNames = new string?[TileNameSpan, TileNameSpan];
+
+    private static string makeTileName(int nCol, int nRow)
         => "Tile_" + nCol.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + nRow.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

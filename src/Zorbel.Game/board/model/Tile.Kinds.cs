@@ -14,6 +14,7 @@ public sealed partial class Tile
         RainbowCake = 16,
         GridElem = 32,
         Nut = 64,
+        RainbowCakePiece = 128,
     }
 
     private Kinds m_kind;
@@ -35,6 +36,8 @@ public sealed partial class Tile
             kind |= Kinds.GridElem;
         if (tag.Contains("nut"))
             kind |= Kinds.Nut;
+        if (tag == "rainbowcake")
+            kind |= Kinds.RainbowCakePiece;
         return kind;
     }
 
@@ -84,6 +87,9 @@ public sealed partial class Tile
 
     /// <summary>A piece of the "elem" layer: the tag contains "elem" or is "bubble".</summary>
     public bool isGridElem() => (m_kind & Kinds.GridElem) != 0;
+
+    /// <summary>The tag is "rainbowcake" itself.</summary>
+    public bool isRainbowCakePiece() => (m_kind & Kinds.RainbowCakePiece) != 0;
 
     /// <summary>The tag contains "nut".</summary>
     public bool isNut() => (m_kind & Kinds.Nut) != 0;

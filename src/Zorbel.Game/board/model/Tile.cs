@@ -43,7 +43,15 @@ public sealed partial class Tile : Behaviour
     /// <summary>Settled: no move or animation of this tile is running.</summary>
     public bool m_bStableFlag { get => _bStableFlag; set => changes(ref _bStableFlag, value); }
     /// <summary>The tile's cell is reserved as a plane's landing target.</summary>
-    public bool m_bFishTarget { get => _bFishTarget; set => changes(ref _bFishTarget, value); }
+    public bool m_bFishTarget
+    {
+        get => _bFishTarget;
+        set
+        {
+            if (changes(ref _bFishTarget, value))
+                s_nFishTargets += value ? 1 : -1;
+        }
+    }
     /// <summary>On a gingerman: it has climbed this turn (or was just made), so the climb passes over it.</summary>
     public bool m_bUpdateGingermanFlag = true;
     /// <summary>World positions of the cell centres along the fall in progress; empty when not falling.</summary>
@@ -107,6 +115,12 @@ public sealed partial class Tile : Behaviour
     /// <summary>On a spawner tile: half turns of its overlay still to play.</summary>
     public int m_nRotationTimes = 0;
 
+    /// <summary>Gravity's tables have read this tile (a chain, gap, liquid or cover tile), so its end builds them again.</summary>
+    internal bool m_bReadByDropTables;
+
+    /// <summary>Live tiles whose cell is a plane's target; while there are none, no cell is.</summary>
+    internal static int s_nFishTargets;
+
     // The fields the resolve and drop passes read: a change to one moves the boards' version on (see BoardVersion).
     private string _strTag = "Untagged";
     private string _strSamekindSubTag = "";
@@ -126,6 +140,17 @@ public sealed partial class Tile : Behaviour
     private bool _bUsedProp5Flag = false;
     private bool _bMovePropElemComplete = true;
     private bool _bHasRewardProp = false;
+
+    protected override void OnDestroy()
+    {
+        if (_bFishTarget)
+        {
+            // The mark goes with the tile, so that clearing it later on the dead reference counts nothing.
+            s_nFishTargets--;
+            _bFishTarget = false;
+        }
+        BoardVersion.TileGone(m_bReadByDropTables);
+    }
 
     private static bool changes<T>(ref T field, T value)
     {

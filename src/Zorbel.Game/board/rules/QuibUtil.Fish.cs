@@ -104,6 +104,8 @@ public static partial class QuibUtil
     /// <summary>Whether a cell carries a plane-target mark: its "dir" tile or one of its covers and piece, and on a board with both bubbles and jam those too.</summary>
     public static bool isFishTargetGrid(int nkey)
     {
+        if (Tile.s_nFishTargets == 0)
+            return false;
         foreach (LayerSlot layer in s_fishMarkLayers)
         {
             Tile? tile = tileIn(layer, nkey);

@@ -69,6 +69,10 @@ public sealed partial class TileMap : Behaviour, ISpriteMask
     public bool m_bShowGameItemSelEffect = false;
     /// <summary>The drop chains by chain tag, each a list of "dir" tiles in fall order.</summary>
     public Dictionary<string, List<Tile>> m_dictTilesDir = new();
+    /// <summary>Times the drop chains were built; the drop tables are built again after each.</summary>
+    internal int m_nChainsBuilt = 0;
+    /// <summary>Gravity's per-cell tables of this board, built on first use.</summary>
+    internal DropTables? m_dropTables = null;
     /// <summary>Diagonal slides taken in the current drop pass.</summary>
     public List<Across> m_acrossVector = new();
     /// <summary>The board's big bears.</summary>

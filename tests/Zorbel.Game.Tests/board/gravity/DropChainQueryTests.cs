@@ -273,4 +273,34 @@ public sealed class DropChainQueryTests
         BoardFixture.Parse("elem:\n" + empty + "\nmeta:\n" + string.Join('\n', meta));
         Assert.True(QuibUtil.isDeathCorner(0, 15));
     }
+    [Theory]
+    [InlineData("its slot is emptied")]
+    [InlineData("it is destroyed in its slot")]
+    public void The_cell_answers_follow_a_cover_that_goes_and_a_liquid_that_rises(string name)
+    {
+        var b = BoardFixture.Parse("""
+            elem:
+            .
+            1
+            .
+            net:
+            .
+            x
+            .
+            """);
+        // Asked once, the answers are kept; every later change to the board must show through them.
+        Assert.False(b.Piece(1, 0)!.canDrop(), name);
+        Assert.False(SwapCookieUtil.isWaterKey(b.Key(0, 0)));
+        if (name == "its slot is emptied")
+            b.Map.m_dictTileLayers["net"].Tiles[b.Key(1, 0)] = null;
+        else
+            GameObject.DestroyImmediate(b.At("net", 1, 0)!.GameObject);
+        Assert.True(b.Piece(1, 0)!.canDrop(), name);
+        Assert.True(QuibUtil.isCanDropGrid(1, 0), name);
+        b.Map.m_dictTileLayers["elem"].Tiles[b.Key(1, 0)] = null;
+        TileLayer quib = Fixtures.AddLayer(b.Map, "quib");
+        Fixtures.Place(b.Map, quib, Fixtures.MakeTile("quib1"), 0, 0);
+        Assert.True(SwapCookieUtil.isWaterKey(b.Key(0, 0)), name);
+        Assert.Equal(enumDropDir.DropDir_BT, QuibUtil.getGridDropDir(0, 0));
+    }
 }
