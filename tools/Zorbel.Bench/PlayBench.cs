@@ -15,17 +15,46 @@ internal static class PlayBench
     // A board left without a possible move waits for a shuffle; the player gives the level up after this long.
     private const int StuckBound = 60 * 10;
 
-    private static (double simulatedSeconds, double wallSeconds, int moves)? s_run;
+    private static Pass? s_cold, s_warm;
+    private static Settled? s_settled;
 
-    /// <summary>Simulated game seconds per wall second over the twelve levels.</summary>
-    public static double? Speedup() => Run() is var (simulated, wall, _) ? simulated / wall : null;
+    /// <summary>Simulated game seconds per wall second over the twelve levels, once the first pass has warmed the code.</summary>
+    public static double? Speedup() => Warm() is Pass p ? p.SimulatedSeconds / p.WallSeconds : null;
 
-    /// <summary>Player moves per wall second over the twelve levels.</summary>
-    public static double? MovesPerSecond() => Run() is var (_, wall, moves) ? moves / wall : null;
+    /// <summary>The same for the first pass in the process.</summary>
+    public static double? SpeedupCold() => Cold() is Pass p ? p.SimulatedSeconds / p.WallSeconds : null;
 
-    /// <summary>One whole frame of the game scene on the settled 9 × 9 board of level 5 (white chocolate), in microseconds.</summary>
-    public static double? SettledFrame()
+    /// <summary>Player moves per wall second over the twelve levels, warm.</summary>
+    public static double? MovesPerSecond() => Warm() is Pass p ? p.Moves / p.WallSeconds : null;
+
+    /// <summary>Bytes allocated per player move over the twelve levels, warm (everything the play allocates, divided by its moves).</summary>
+    public static double? BytesPerMove() => Warm() is Pass p && p.Moves > 0 ? (double)p.Bytes / p.Moves : null;
+
+    /// <summary>One whole frame of the game scene on the settled 9 × 9 board of level 5 (white chocolate), with its draw list built, in microseconds.</summary>
+    public static double? SettledFrame() => Settle()?.DrawnMicroseconds;
+
+    /// <summary>The same frame headless, where nothing asks for the draw list.</summary>
+    public static double? SettledFrameHeadless() => Settle()?.HeadlessMicroseconds;
+
+    /// <summary>Bytes allocated by one headless settled frame.</summary>
+    public static double? SettledFrameBytes() => Settle()?.HeadlessBytes;
+
+    private sealed record Pass(double SimulatedSeconds, double WallSeconds, int Moves, long Bytes);
+
+    private sealed record Settled(double DrawnMicroseconds, double HeadlessMicroseconds, double HeadlessBytes);
+
+    private static Pass? Cold() => s_cold ??= Play();
+
+    private static Pass? Warm()
     {
+        Cold();
+        return s_warm ??= Play();
+    }
+
+    private static Settled? Settle()
+    {
+        if (s_settled is not null)
+            return s_settled;
         using var platform = new HeadlessPlatform(540, 960);
         GameLoop loop = StartLevel(platform, 5);
         TileMap? map = null;
@@ -40,16 +69,38 @@ internal static class PlayBench
         }
         if (map == null || !map.isMoveOperateEnable())
         {
-            Console.Error.WriteLine("play.settled_frame_us skipped: level 5 never settled");
+            Console.Error.WriteLine("play.settled_frame skipped: level 5 never settled");
             return null;
         }
-        for (int i = 0; i < 120; i++)
-            loop.RunFrame();
         const int frames = 3000;
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-            loop.RunFrame();
-        return clock.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        // Drawn and headless frames take turns in rounds, so both see the machine alike; the first round warms up.
+        double drawn = 0, headless = 0;
+        long bytes = 0;
+        var clock = new Stopwatch();
+        for (int round = 0; round < 4; round++)
+        {
+            clock.Restart();
+            for (int i = 0; i < frames; i++)
+            {
+                loop.RunFrame();
+                _ = loop.LastFrame.Items;
+            }
+            double drawnRound = clock.Elapsed.TotalMicroseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            for (int i = 0; i < frames; i++)
+                loop.RunFrame();
+            double headlessRound = clock.Elapsed.TotalMicroseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 0)
+                continue;
+            drawn += drawnRound;
+            headless += headlessRound;
+            bytes += allocated;
+        }
+        const int measured = 3 * frames;
+        s_settled = new Settled(drawn / measured, headless / measured, (double)bytes / measured);
+        return s_settled;
     }
 
     /// <summary>Keeps the process on one core, as the figures are defined; where the system refuses, the run goes on as it is.</summary>
@@ -80,15 +131,16 @@ internal static class PlayBench
         return loop;
     }
 
-    private static (double simulatedSeconds, double wallSeconds, int moves)? Run()
+    /// <summary>One pass of the simple player over the twelve levels.</summary>
+    private static Pass? Play()
     {
-        if (s_run is not null)
-            return s_run;
         double simulated = 0, wall = 0;
         int moves = 0;
+        long bytes = 0;
         using var platform = new HeadlessPlatform(540, 960);
         for (int level = FirstLevel; level <= LastLevel; level++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             GameLoop loop = StartLevel(platform, level);
             var player = new SimplePlayer();
@@ -109,6 +161,7 @@ internal static class PlayBench
                 player.Play();
             }
             wall += clock.Elapsed.TotalSeconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             simulated += frame * Time.FixedStep;
             moves += player.Moves;
             if (frame >= FrameBound)
@@ -123,7 +176,6 @@ internal static class PlayBench
                     + $"stable {map.m_bGridStableFlag}, operate {map.m_bOperateFlag}, stuck frames {player.StuckFrames}"));
             }
         }
-        s_run = (simulated, wall, moves);
-        return s_run;
+        return new Pass(simulated, wall, moves, bytes);
     }
 }

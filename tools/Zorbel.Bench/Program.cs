@@ -14,8 +14,14 @@ internal static class Program
         ("gravity.refill_9x18_us", "us", GravityBench.Refill9x18),
         ("gravity.model_pass_9x9_us", "us", GravityBench.ModelPass9x9),
         ("play.speedup", "x", PlayBench.Speedup),
+        ("play.speedup_cold", "x", PlayBench.SpeedupCold),
         ("play.moves_per_s", "/s", PlayBench.MovesPerSecond),
+        ("play.bytes_per_move", "B", PlayBench.BytesPerMove),
         ("play.settled_frame_us", "us", PlayBench.SettledFrame),
+        ("play.settled_frame_headless_us", "us", PlayBench.SettledFrameHeadless),
+        ("play.settled_frame_bytes", "B", PlayBench.SettledFrameBytes),
+        ("level.load_cold_ms", "ms", LevelBench.ColdMs),
+        ("level.load_ms", "ms", LevelBench.WarmMs),
         ("frame.game_ms", "ms", FrameBench.GameMs),
         ("frame.raylib_ms", "ms", FrameBench.RaylibMs),
         ("frame.ratio", "x", FrameBench.Ratio),
@@ -23,6 +29,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is [LevelBench.ColdArgument])
+            return LevelBench.PrintFirstStart();
         string prefix = args.Length > 0 ? args[0] : "";
         Log.Quiet = true;
         int shown = 0;

@@ -61,8 +61,12 @@ public sealed class AnimationClip
                 group.Alpha = v;
                 return;
             }
-            foreach (IAlphaTarget target in t.GameObject.GetComponents<IAlphaTarget>())
-                target.Alpha = v;
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IAlphaTarget target && !components[i].IsDestroyed)
+                    target.Alpha = v;
+            }
         });
 
     /// <summary>Sprite frames: each key shows its sprite until the next key.</summary>

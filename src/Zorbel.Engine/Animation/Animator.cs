@@ -125,8 +125,9 @@ public sealed class Animator : Behaviour
         AnimatorTransition? taken = FindTransition();
         if (taken is not null)
         {
-            foreach (AnimatorCondition c in taken.Conditions)
+            for (int i = 0; i < taken.Conditions.Count; i++)
             {
+                AnimatorCondition c = taken.Conditions[i];
                 if (c.Mode == ConditionMode.Trigger)
                     ResetTrigger(c.Parameter);
             }
@@ -150,13 +151,17 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTransition()
     {
-        foreach (AnimatorTransition t in m_controller!.Transitions)
+        // Indexed loops: a walk over the read-only lists would box an enumerator for every animator every frame.
+        IReadOnlyList<AnimatorTransition> transitions = m_controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorTransition t = transitions[i];
             if (t.From is null && (t.To != m_state!.Name || t.CanTransitionToSelf) && Holds(t))
                 return t;
         }
-        foreach (AnimatorTransition t in m_controller.Transitions)
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorTransition t = transitions[i];
             if (t.From == m_state!.Name && Holds(t))
                 return t;
         }
@@ -167,8 +172,9 @@ public sealed class Animator : Behaviour
     {
         if (t.ExitTime is float exit && GetCurrentStateInfo().NormalizedTime < exit)
             return false;
-        foreach (AnimatorCondition c in t.Conditions)
+        for (int i = 0; i < t.Conditions.Count; i++)
         {
+            AnimatorCondition c = t.Conditions[i];
             int v = Get(StringToHash(c.Parameter));
             bool ok = c.Mode switch
             {

@@ -236,20 +236,22 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         Transform? current = this;
-        foreach (string part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
-            current = current.FindChild(part);
-            if (current is null)
-                return null;
+            int slash = rest.IndexOf('/');
+            current = current.FindChild(slash < 0 ? rest : rest[..slash]);
+            if (current is null || slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
-    private Transform? FindChild(string name)
+    private Transform? FindChild(ReadOnlySpan<char> name)
     {
         foreach (Transform child in m_children)
         {
-            if (child.GameObject.Name == name && !child.GameObject.m_destroyed)
+            if (name.SequenceEqual(child.GameObject.Name) && !child.GameObject.m_destroyed)
                 return child;
         }
         return null;

@@ -28,10 +28,25 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         get
         {
-            var list = s_enabled.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).ToList();
-            list.Sort((a, b) => a.SortingOrder != b.SortingOrder ? b.SortingOrder.CompareTo(a.SortingOrder) : b.m_serial.CompareTo(a.m_serial));
+            var list = new List<Canvas>();
+            FillTopFirst(list);
             return list;
         }
+    }
+
+    private static readonly Comparison<Canvas> s_topFirst =
+        (a, b) => a.SortingOrder != b.SortingOrder ? b.SortingOrder.CompareTo(a.SortingOrder) : b.m_serial.CompareTo(a.m_serial);
+
+    /// <summary>Puts every enabled top-level canvas, topmost first, into a list the caller keeps.</summary>
+    internal static void FillTopFirst(List<Canvas> list)
+    {
+        list.Clear();
+        foreach (Canvas c in s_enabled)
+        {
+            if (c.IsActiveAndEnabled && c.IsRootCanvas)
+                list.Add(c);
+        }
+        list.Sort(s_topFirst);
     }
 
     /// <summary>The canvas's own rectangle (added when missing).</summary>

@@ -17,6 +17,8 @@ public sealed class EventSystem : IFrameSystem
     private Vector2 m_lastPosition;
     private bool m_wasDown;
     private GameObject? m_hovered;
+    // The canvases of a frame's layout, kept so that a frame allocates no list.
+    private readonly List<Canvas> m_canvases = new();
 
     /// <summary>The one event system.</summary>
     public static EventSystem Current => s_current ??= new EventSystem();
@@ -49,11 +51,13 @@ public sealed class EventSystem : IFrameSystem
     void IFrameSystem.Tick(float deltaTime)
     {
         Camera camera = Camera.Current;
-        foreach (Canvas canvas in Canvas.TopFirst)
+        Canvas.FillTopFirst(m_canvases);
+        foreach (Canvas canvas in m_canvases)
         {
             canvas.Layout(Screen.Size);
             canvas.PlaceInWorld(camera, Screen.Size);
         }
+        m_canvases.Clear();
         Process(Input.PointerPosition, Input.GetMouseButton(0));
     }
 

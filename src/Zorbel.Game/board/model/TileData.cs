@@ -35,4 +35,7 @@ public sealed class TileData
             return _texture;
         }
     }
+
+    /// <summary>A copy of the entry that can be changed without changing this one.</summary>
+    public TileData Copy() => (TileData)MemberwiseClone();
 }

@@ -16,8 +16,22 @@ public sealed partial class TileSetManager
     /// <summary>Resource path of the packaged palette.</summary>
     public const string ResourcePath = "TileSets";
 
+    // The manifests as read, once per run and folder of resources; every load gets its own copy, which a level may change.
+    private static readonly Dictionary<(string root, string path), TileSetManager> s_read = new();
+
     /// <summary>Loads the packaged palette; a missing or unreadable one logs and gives a palette with no sets.</summary>
     public static TileSetManager Load(string path = ResourcePath)
+    {
+        var key = (Resources.Root, path);
+        if (!s_read.TryGetValue(key, out TileSetManager? read))
+        {
+            read = readManifest(path);
+            s_read[key] = read;
+        }
+        return read.copy();
+    }
+
+    private static TileSetManager readManifest(string path)
     {
         string? text = Resources.LoadText(path);
         if (text == null)
@@ -51,6 +65,19 @@ public sealed partial class TileSetManager
             manager.TileSets.Clear();
         }
         return manager;
+    }
+
+    private TileSetManager copy()
+    {
+        var copy = new TileSetManager();
+        foreach (TileSet set in TileSets)
+        {
+            var copied = new TileSet();
+            foreach (TileData data in set.TileList)
+                copied.TileList.Add(data.Copy());
+            copy.TileSets.Add(copied);
+        }
+        return copy;
     }
 
     private static TileSet readSet(JsonElement setElement)

@@ -195,19 +195,19 @@ public static partial class SwapCookieUtil
     {
         if (tile == null)
             return false;
-        var h = new List<Tile>();
-        var v = new List<Tile>();
+        // Asked for every swap a move search tries, so its lists are kept from one question to the next.
+        List<Tile> h = s_canMatchHorizontal, v = s_canMatchVertical, square = s_canMatchSquare, sort = s_canMatchSort;
         int horizontal = getHorizontalChain(tile, h);
         int vertical = getVerticalChain(tile, v);
         if (horizontal >= 3 || vertical >= 3)
             return true;
         if (horizontal < 2 || vertical < 2)
             return false;
-        var square = new List<Tile>();
-        var sort = new List<Tile>();
         Tile? from = tile;
         return getSquareChain(ref from, ref square, ref sort);
     }
+
+    private static readonly List<Tile> s_canMatchHorizontal = new(), s_canMatchVertical = new(), s_canMatchSquare = new(), s_canMatchSort = new();
 
     /// <summary>Whether any member of the list is a bottle.</summary>
     public static bool isChainHasBottle(ref List<Tile> chain)

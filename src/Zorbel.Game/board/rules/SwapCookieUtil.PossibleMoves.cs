@@ -6,6 +6,10 @@ public static partial class SwapCookieUtil
     /// <summary>Neighbour order of the search: left, right, below, above (row 0 is the bottom row).</summary>
     private static readonly (int dRow, int dCol)[] s_searchNeighbours = { (0, -1), (0, 1), (-1, 0), (1, 0) };
 
+    // The search's lists, kept between searches: the turn machine searches once a second on a settled board.
+    private static readonly List<Tile> s_specials = new(), s_colourBombs = new();
+    private static readonly List<Tile> s_horizontal = new(), s_vertical = new(), s_square = new(), s_sorted = new();
+
     /// <summary>Whether the window offers a possible move; on true the two pieces to swap, on false both none.</summary>
     /// <remarks>
     /// Two special items side by side come first, then a colour bomb beside a plain piece, then the swaps that make a run
@@ -24,8 +28,10 @@ public static partial class SwapCookieUtil
         int startX = map.getSubBoardStartX(), endX = map.getSubBoardEndX();
         int startY = map.getSubBoardStartY(), endY = map.getSubBoardEndY();
 
-        var specials = new List<Tile>();
-        var colourBombs = new List<Tile>();
+        List<Tile> specials = s_specials, colourBombs = s_colourBombs;
+        specials.Clear();
+        colourBombs.Clear();
+        Span<int> keys = stackalloc int[4];
         for (int col = startX; col < endX; col++)
         {
             for (int row = startY; row < endY; row++)
@@ -41,7 +47,7 @@ public static partial class SwapCookieUtil
 
         foreach (Tile special in specials)
         {
-            foreach (int key in neighbourKeys(special, map))
+            foreach (int key in keys[..neighbourKeys(special, map, keys)])
             {
                 Tile? other = pieceAt(elem, key);
                 if (other != null && other.m_enumPropType != enumPROPTYPE.PropType_NULL && other.isCanMove())
@@ -55,7 +61,7 @@ public static partial class SwapCookieUtil
 
         foreach (Tile bomb in colourBombs)
         {
-            foreach (int key in neighbourKeys(bomb, map))
+            foreach (int key in keys[..neighbourKeys(bomb, map, keys)])
             {
                 if (map.isBaseElem(key))
                 {
@@ -107,11 +113,9 @@ public static partial class SwapCookieUtil
         if (tile0 == null || elem == null || !tile0.canDrop())
             return false;
         TileMap map = QuibUtil.m_tileMapInstance;
-        var horizontal = new List<Tile>();
-        var vertical = new List<Tile>();
-        var square = new List<Tile>();
-        var sorted = new List<Tile>();
-        foreach (int key in neighbourKeys(tile0, map))
+        List<Tile> horizontal = s_horizontal, vertical = s_vertical, square = s_square, sorted = s_sorted;
+        Span<int> keys = stackalloc int[4];
+        foreach (int key in keys[..neighbourKeys(tile0, map, keys)])
         {
             Tile? neighbour = pieceAt(elem, key);
             if (neighbour == null || !neighbour.canDrop())
@@ -147,17 +151,19 @@ public static partial class SwapCookieUtil
         return false;
     }
 
-    /// <summary>The cell keys of a piece's neighbours inside the sub-board window, in search order.</summary>
-    private static IEnumerable<int> neighbourKeys(Tile tile, TileMap map)
+    /// <summary>Puts the cell keys of a piece's neighbours inside the sub-board window, in search order, into <paramref name="keys"/>; answers how many.</summary>
+    private static int neighbourKeys(Tile tile, TileMap map, Span<int> keys)
     {
         int width = (int)map.MapSize.X;
         int startX = map.getSubBoardStartX(), endX = map.getSubBoardEndX();
         int startY = map.getSubBoardStartY(), endY = map.getSubBoardEndY();
+        int count = 0;
         foreach ((int dRow, int dCol) in s_searchNeighbours)
         {
             int row = tile.m_nRow + dRow, col = tile.m_nCol + dCol;
             if (row >= startY && row < endY && col >= startX && col < endX)
-                yield return col + row * width;
+                keys[count++] = col + row * width;
         }
+        return count;
     }
 }
