@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorbel.Engine;
+using Zorbel.Game.Presentation;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game;
@@ -7,6 +8,12 @@ namespace Zorbel.Game;
 /// <summary>Jam growing on one cell of the board, the timed end of every jam spread.</summary>
 public sealed partial class TileMap
 {
+    /// <summary>Seconds within which jam growing on more cells makes no new sound: one spread grows its cells a few hundredths apart.</summary>
+    private const float JamGrowSoundGap = 0.3f;
+
+    /// <summary>Play time of the last jam-spread sound.</summary>
+    private float m_fJamGrowSoundTime = float.NegativeInfinity;
+
     /// <summary>After <paramref name="ftime"/> seconds, jam grows on the cell: its effect, the "jam" tile with its score, one jam counted on both counters, and the overlay around the cell.</summary>
     /// <remarks>Several growths may be scheduled for one cell; only the first finds it without jam. Jam under a cover that
     /// came meanwhile is already there too, and is neither doubled nor counted again.</remarks>
@@ -49,5 +56,16 @@ public sealed partial class TileMap
             InitVertexJamCell(col, row + 1);
             InitVertexJamCell(col + 1, row);
             InitVertexJamCell(col + 1, row + 1);
+            playJamGrowSound();
         });
+
+    /// <summary>The sound of jam spreading, once for the cells of one spread.</summary>
+    private void playJamGrowSound()
+    {
+        float now = Time.TimeSinceStart;
+        if (now - m_fJamGrowSoundTime < JamGrowSoundGap)
+            return;
+        m_fJamGrowSoundTime = now;
+        AudioManager.instance?.PlayChocolateGrowSound();
+    }
 }

@@ -31,6 +31,8 @@ public static partial class SwapCookieUtil
         int s = suffixIndex(srcTag), d = suffixIndex(desTag);
         if (s < 0 || d < 0)
             return;
+        // The two merge as their objects meet.
+        QuibUtil.m_tileMapInstance.delayPlayMergeItemSoundFun(ApproachTime);
         s_dispatch[s, d](ref srcTile, ref desTile);
     }
 

@@ -21,4 +21,8 @@ public partial class TileMap
     /// <summary>After the delay the create-item sound plays.</summary>
     public void delayPlayCreateItemSoundFun(float ftime)
         => TimedSteps.After(this, ftime, () => AudioManager.instance.PlayCreateItemSound());
+
+    /// <summary>After the delay the merge sound of two special items swapped together plays.</summary>
+    public void delayPlayMergeItemSoundFun(float ftime)
+        => TimedSteps.After(this, ftime, () => AudioManager.instance?.PlayMergeItemSound());
 }

@@ -12,10 +12,14 @@ public class JamTests
             . . . . x .
             """);
         int before = s.Level.m_targetInfoList[0].collectCount;
+        var sounds = (Zorbel.Engine.Audio.HeadlessAudioDevice)Zorbel.Engine.Audio.AudioSystem.Device;
+        int spreads = sounds.Played.Count(p => p.Clip == "chocolate_grow");
         var chain = new List<Tile> { s.At(0, 0)!, s.At(0, 1)!, s.At(0, 2)!, s.At(0, 3)!, s.At(0, 4)! };
         QuibJamUtil.checkGrowJam(ref chain);
 
         Dictionary<(int, int), float> grown = JamBoards.Watch(s, 0.5f);
+        // One spread sounds once, however many cells it grows.
+        Assert.Equal(spreads + 1, sounds.Played.Count(p => p.Clip == "chocolate_grow"));
 
         Assert.Equal(4, grown.Count);
         float[] expected = { 0.15f, 0.19f, 0.23f, 0.27f };

@@ -29,8 +29,12 @@ public sealed class CombinationDispatchTests
                 plainOnes += SpecialBoards.Plain(row, col) == "1" && (row, col) != S && (row, col) != D ? 1 : 0;
         }
         s.Frame();
+        var sounds = (Zorbel.Engine.Audio.HeadlessAudioDevice)Zorbel.Engine.Audio.AudioSystem.Device;
+        int merges = sounds.Played.Count(p => p.Clip == "item_merged");
         s.Swap(S.row, S.col, 0, 1);
         s.RunSeconds(0.25f + 2 * BoardScenario.Step);
+        // The two merge with their sound as they meet.
+        Assert.Equal(merges + 1, sounds.Played.Count(p => p.Clip == "item_merged"));
         List<(int row, int col)> planeTargets = SpecialBoards.PlaneTargets(s);
         s.Settle();
         HashSet<(int row, int col)> empty = SpecialBoards.Empty(s);
