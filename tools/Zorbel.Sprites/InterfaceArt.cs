@@ -327,20 +327,8 @@ internal static class InterfaceArt
                 c.Save();
                 c.ClipPath(candy, antialias: true);
                 using (SKPaint swirl = Stroke(new SKColor(255, 220, 236), 7f))
-                {
-                    var b = new SKPathBuilder();
-                    for (int i = 0; i <= 60; i++)
-                    {
-                        float t = i / 60f, a = t * 5f * MathF.PI, r = 40f * t;
-                        var p = new SKPoint(centre.X + r * MathF.Cos(a), centre.Y + r * MathF.Sin(a));
-                        if (i == 0)
-                            b.MoveTo(p);
-                        else
-                            b.LineTo(p);
-                    }
-                    using SKPath spiral = b.Detach();
+                using (SKPath spiral = Shade.Spiral(centre.X, centre.Y, 40f, 2.5f))
                     c.DrawPath(spiral, swirl);
-                }
                 c.Restore();
                 break;
             case 2:

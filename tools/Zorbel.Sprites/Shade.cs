@@ -82,6 +82,23 @@ internal static class Shade
         return b.Detach();
     }
 
+    /// <summary>A spiral out from a centre to a radius, in a number of turns.</summary>
+    public static SKPath Spiral(float cx, float cy, float radius, float turns)
+    {
+        var b = new SKPathBuilder();
+        int steps = (int)(turns * 24f);
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps, a = t * turns * 2f * MathF.PI, r = radius * t;
+            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            if (i == 0)
+                b.MoveTo(p);
+            else
+                b.LineTo(p);
+        }
+        return b.Detach();
+    }
+
     private static float Distance(SKPoint a, SKPoint b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
     private static SKPoint Toward(SKPoint from, SKPoint to, float d)

@@ -12,6 +12,15 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 {
     private bool m_dragging;
 
+    /// <summary>How far drags moved the content since the last frame's update.</summary>
+    private Vector2 m_dragMoved;
+
+    /// <summary>The drag's last frames, newest last: each frame's time and the content's movement in it.</summary>
+    private readonly List<(float Seconds, Vector2 Moved)> m_recent = new();
+
+    /// <summary>The span of a drag's last movement that sets the speed it leaves behind.</summary>
+    private const float ReleaseWindow = 0.1f;
+
     /// <summary>The moving content.</summary>
     public RectTransform? Content { get; set; }
 
@@ -27,6 +36,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>Share of the speed left after one second of free movement.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>The fastest the content moves on after a drag, in canvas units per second.</summary>
+    public float MaxSpeed { get; set; } = float.PositiveInfinity;
 
     /// <summary>Speed of the content in canvas units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -49,6 +61,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData data)
     {
         m_dragging = true;
+        m_recent.Clear();
         StopMovement();
     }
 
@@ -62,18 +75,26 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Vector2 before = ContentPosition;
         ContentPosition = before + delta;
         Clamp();
-        float dt = Time.DeltaTime > 0f ? Time.DeltaTime : Time.FixedStep;
-        Vector2 speed = (ContentPosition - before) / dt;
-        Velocity = Vector2.Lerp(Velocity, speed, 0.5f);
+        m_dragMoved += ContentPosition - before;
     }
 
-    public void OnEndDrag(PointerEventData data) => m_dragging = false;
+    public void OnEndDrag(PointerEventData data)
+    {
+        m_dragging = false;
+        TrackDragSpeed(Time.DeltaTime);
+        m_dragMoved = Vector2.Zero;
+        m_recent.Clear();
+        if (Velocity.Length() > MaxSpeed)
+            Velocity = Vector2.Normalize(Velocity) * MaxSpeed;
+    }
 
     protected internal override void Update()
     {
         if (Content is null)
             return;
-        if (!m_dragging && Inertia && Velocity != Vector2.Zero)
+        if (m_dragging)
+            TrackDragSpeed(Time.DeltaTime);
+        else if (Inertia && Velocity != Vector2.Zero)
         {
             float dt = Time.DeltaTime;
             ContentPosition += Velocity * dt;
@@ -84,6 +105,28 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         else if (!Inertia && !m_dragging)
             Velocity = Vector2.Zero;
         Clamp();
+    }
+
+    /// <summary>
+    /// The speed a drag would leave behind: its movement over its last tenth of a second, so a pointer held still
+    /// before it lets go leaves the content still.
+    /// </summary>
+    private void TrackDragSpeed(float seconds)
+    {
+        if (seconds <= 0f)
+            return;
+        m_recent.Add((seconds, m_dragMoved));
+        m_dragMoved = Vector2.Zero;
+        float span = 0f;
+        Vector2 moved = Vector2.Zero;
+        int kept = 0;
+        for (int i = m_recent.Count - 1; i >= 0 && span < ReleaseWindow; i--, kept++)
+        {
+            span += m_recent[i].Seconds;
+            moved += m_recent[i].Moved;
+        }
+        m_recent.RemoveRange(0, m_recent.Count - kept);
+        Velocity = moved / span;
     }
 
     /// <summary>Moves the content back inside its limits, stopping the movement along an axis that hit a limit.</summary>

@@ -49,6 +49,34 @@ public sealed class ScrollViewTests : InterfaceFixture
     }
 
     [Fact]
+    public void A_drag_held_still_before_it_lets_go_leaves_the_content_where_it_is()
+    {
+        Drag(At(0f, -150f), At(0f, 50f), steps: 4, release: false);
+        for (int i = 0; i < 30; i++)
+            Frame(At(0f, 50f), true);
+        Frame(At(0f, 50f), false);
+        float released = m_scroll.ContentPosition.Y;
+        for (int i = 0; i < 60; i++)
+            World.Step(Time.FixedStep);
+        Assert.Equal(released, m_scroll.ContentPosition.Y, 1);
+    }
+
+    [Fact]
+    public void A_flick_glides_on_no_faster_than_the_top_speed()
+    {
+        m_scroll.MaxSpeed = 300f;
+        // 100 units in two frames: 3000 units a second.
+        Drag(At(0f, -150f), At(0f, -50f), steps: 2);
+        Assert.True(m_scroll.Velocity.Length() <= 300f + 0.01f, $"released at {m_scroll.Velocity.Length()} units a second");
+        float released = m_scroll.ContentPosition.Y;
+        for (int i = 0; i < 600; i++)
+            World.Step(Time.FixedStep);
+        // At most the whole glide at the top speed, v / −ln(deceleration), give or take the frames' steps.
+        float most = 300f / -MathF.Log(m_scroll.DecelerationRate);
+        Assert.InRange(m_scroll.ContentPosition.Y - released, 1f, most * 1.03f);
+    }
+
+    [Fact]
     public void A_position_set_by_code_is_kept_inside_and_out_of_range_is_clamped_next_frame()
     {
         m_scroll.ContentPosition = new Vector2(0f, 250f);

@@ -10,7 +10,21 @@ public static class MapTemplates
     private static bool s_registered;
 
     /// <summary>Size of a level button.</summary>
-    public static readonly Vector2 LevelButtonSize = new(92f, 92f);
+    public static readonly Vector2 LevelButtonSize = new(96f, 96f);
+
+    public const string LevelButtonSprite = "ui/map/level_button";
+    public const string StarSprite = "ui/map/star";
+    public const string CurrentLevelSprite = "ui/map/current";
+    public const string AvatarFrameSprite = "ui/map/avatar_frame";
+    public const string AvatarRingSprite = "ui/map/avatar_ring";
+    public const string GuestPicture = "ui/map/avatar_guest";
+    public const string FriendPicture = "ui/map/avatar_friend";
+    public const string VideoSprite = "ui/map/video";
+    public const string RateSprite = "ui/map/rate";
+    public const string TopBandSprite = "ui/map/topbar";
+
+    /// <summary>A locked level's button stays solid: the grey of its picture says it is locked.</summary>
+    private static readonly Color LockedTint = new(0.85f, 0.85f, 0.85f, 1f);
 
     /// <summary>Registers the templates once per run.</summary>
     public static void EnsureRegistered()
@@ -23,37 +37,47 @@ public static class MapTemplates
         Templates.Register(PopPanel.TemplateFolder + StartPanelScript.TemplateName, BuildStartPanel);
     }
 
-    /// <summary>A round button with its number "LevelText" and a row of three stars "StarsContainer" under it, all hidden.</summary>
+    /// <summary>
+    /// A round candy button with its number "LevelText" (over a dark copy of it, "LevelTextShadow") and its three
+    /// stars "StarsContainer" in an arc over its lower rim, all hidden.
+    /// </summary>
     public static void BuildLevelButton(GameObject root)
     {
         RectTransform rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = LevelButtonSize;
         Image face = root.AddComponent<Image>();
-        face.Sprite = ScreenSprites.Round;
-        face.Color = ScreenKit.Orange;
-        root.AddComponent<Button>().TargetGraphic = face;
-        ScreenKit.Label("LevelText", root.Transform, new Vector2(0f, 4f), LevelButtonSize, "1", 36f, Color.White);
-        Transform stars = UIFactory.Element("StarsContainer", root.Transform, new Vector2(0f, -50f), new Vector2(96f, 32f)).Transform;
+        face.Sprite = LevelButtonSprite;
+        Button button = root.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.DisabledTint = LockedTint;
+        ScreenKit.Label("LevelTextShadow", root.Transform, new Vector2(1.5f, 5f), LevelButtonSize, "1", 38f, new Color(0.35f, 0.05f, 0.2f, 0.8f));
+        ScreenKit.Label("LevelText", root.Transform, new Vector2(0f, 7f), LevelButtonSize, "1", 38f, Color.White);
+        Transform stars = UIFactory.Element("StarsContainer", root.Transform, new Vector2(0f, -36f), new Vector2(110f, 44f)).Transform;
         for (int k = 0; k < 3; k++)
         {
-            Image star = UIFactory.Image("Star" + (k + 1), stars, new Vector2((k - 1) * 30f, k == 1 ? -4f : 0f), new Vector2(30f, 30f), ScreenSprites.Star);
+            Image star = UIFactory.Image("Star" + (k + 1), stars, new Vector2((k - 1) * 31f, k == 1 ? -7f : 0f), new Vector2(34f, 34f), StarSprite);
+            star.Transform.LocalRotation = (1 - k) * 16f;
             star.RaycastTarget = false;
             star.GameObject.SetActive(false);
         }
     }
 
-    /// <summary>A round frame with the picture "AvatarImage" inside it.</summary>
+    /// <summary>
+    /// A gold pin with the picture "AvatarImage" in its round head, the pin's ring laid over the picture's edge; a
+    /// friend shows a plain figure until a picture comes.
+    /// </summary>
     public static void BuildAvatar(GameObject root)
     {
+        var size = new Vector2(64f, 76f);
         RectTransform rect = root.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(64f, 64f);
+        rect.SizeDelta = size;
         Image frame = root.AddComponent<Image>();
-        frame.Sprite = ScreenSprites.Round;
-        frame.Color = ScreenKit.Cream;
+        frame.Sprite = AvatarFrameSprite;
         frame.RaycastTarget = false;
-        Image picture = UIFactory.Image("AvatarImage", root.Transform, Vector2.Zero, new Vector2(52f, 52f), ScreenSprites.Round, new Color(1f, 1f, 1f, 0.35f));
+        // Small enough for a square picture's corners to end under the ring.
+        Image picture = UIFactory.Image("AvatarImage", root.Transform, new Vector2(0f, 9f), new Vector2(38f, 38f), FriendPicture);
         picture.RaycastTarget = false;
-        ScreenKit.Label("Face", picture.Transform, Vector2.Zero, new Vector2(52f, 52f), ":)", 26f, ScreenKit.Brown).RaycastTarget = false;
+        UIFactory.Image("Ring", root.Transform, Vector2.Zero, size, AvatarRingSprite).RaycastTarget = false;
     }
 
     /// <summary>The start panel: title, the empty star row, the target's icon and task, Play and close.</summary>

@@ -8,20 +8,25 @@ namespace Zorbel.Game;
 
 /// <summary>The map scene "SelectLevelScene": the scrolling map of levels with its counters, menu and buttons; its controller is <see cref="SelectLevelScript"/>.</summary>
 /// <remarks>
-/// The map winds upwards from level 1 at the bottom; every map position is a placeholder in "TempLevels" that the
-/// controller turns into a real button when the scene starts.
+/// The map winds upwards from level 1 at the bottom along the path of <see cref="MapPath"/>, through the landscape of
+/// <see cref="MapLandscape"/>; every map position is a placeholder in "TempLevels" that the controller turns into a
+/// real button when the scene starts. The buttons along the bottom keep to the map's sides, clear of the path.
 /// </remarks>
 public static class SelectLevelScene
 {
     public const string SceneName = ScreenFlow.MapScene;
 
-    /// <summary>Height from one level to the next on the map.</summary>
-    public const float LevelSpacing = 120f;
+    /// <summary>Distance of the bottom buttons' centres from the map's centre line: beyond the path and its buttons.</summary>
+    public const float SideColumn = 264f;
 
-    /// <summary>Height of the map below level 1.</summary>
-    public const float BottomMargin = 170f;
+    /// <summary>The map's deceleration: a flick carries on for about a second, as a phone map does.</summary>
+    public const float ScrollDeceleration = 0.06f;
+
+    /// <summary>The fastest the map moves on after a flick, in interface units a second: about a screen and a half of travel.</summary>
+    public const float ScrollMaxSpeed = 4500f;
 
     private static AnimatorController? s_settingController;
+    private static AnimatorController? s_markerController;
 
     /// <summary>The settings menu: folded away, unfolded while "isShow" holds.</summary>
     private static AnimatorController SettingController => s_settingController ??= new AnimatorController("SettingMenu")
@@ -36,14 +41,17 @@ public static class SelectLevelScene
 
     /// <summary>The place of map position <paramref name="index"/> (level index + 1) above the map's bottom centre.</summary>
     public static Vector2 LevelPosition(int index)
-        => new(MathF.Round(180f * MathF.Sin(index * 0.6f)), BottomMargin + index * LevelSpacing);
+    {
+        float y = MapPath.LevelY(index);
+        return new Vector2(MathF.Round(MapPath.X(y)), y);
+    }
 
     public static void Build()
     {
         MapTemplates.EnsureRegistered();
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromBytes(64, 132, 72);
+        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromBytes(112, 186, 80);
 
         Canvas canvas = UIFactory.Canvas("Canvas");
         canvas.RectTransform.SizeDelta = ScreenKit.CanvasSize();
@@ -60,15 +68,18 @@ public static class SelectLevelScene
     {
         ScrollRect scroll = UIFactory.ScrollView("MapScroll", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         scroll.GetComponent<RectTransform>()!.Stretch();
-        scroll.GetComponent<Image>()!.Color = Color.FromBytes(86, 160, 84);
+        scroll.GetComponent<Image>()!.Color = Color.FromBytes(112, 186, 80);
+        scroll.DecelerationRate = ScrollDeceleration;
+        scroll.MaxSpeed = ScrollMaxSpeed;
         int positions = Config.MAX_LEVEL_COUNT + 1;
         RectTransform content = scroll.Content!;
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 0f);
         content.Pivot = new Vector2(0.5f, 0f);
-        content.SizeDelta = new Vector2(640f, LevelPosition(positions - 1).Y + 400f);
+        float height = MapLandscape.Height(positions);
+        content.SizeDelta = new Vector2(MapPath.Width, height);
         content.AnchoredPosition = Vector2.Zero;
         map.scrollContent = content;
-        BuildArtwork(content.Transform, positions);
+        MapLandscape.Build(content.Transform, height, positions);
 
         Transform temp = UIFactory.Stretched("TempLevels", content.Transform).Transform;
         for (int i = 0; i < positions; i++)
@@ -81,9 +92,10 @@ public static class SelectLevelScene
         map.tempLevelsContainer = temp;
 
         Transform marks = UIFactory.Stretched("Marks", content.Transform).Transform;
-        Image marker = UIFactory.Image("CurrentLevelEffect", marks, Vector2.Zero, new Vector2(150f, 150f), ScreenSprites.Glow, ScreenKit.Cream);
+        Image marker = UIFactory.Image("CurrentLevelEffect", marks, Vector2.Zero, new Vector2(170f, 170f), MapTemplates.CurrentLevelSprite);
         marker.RaycastTarget = false;
         BottomAnchored(marker.RectTransform);
+        marker.GameObject.AddComponent<Animator>().Controller = MarkerController;
         map.currentLevelEffect = marker.RectTransform;
 
         map.levelsContainer = UIFactory.Stretched("Levels", content.Transform).Transform;
@@ -91,8 +103,8 @@ public static class SelectLevelScene
         map.avatarsContainer = avatars;
         GameObject self = Templates.Instantiate(SelectLevelScript.AvatarTemplate, avatars)!;
         self.Name = "SelfAvatar";
-        self.GetComponent<Image>()!.Color = ScreenKit.Orange;
-        self.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        self.Transform.Find("AvatarImage")!.GameObject.GetComponent<Image>()!.Sprite = MapTemplates.GuestPicture;
+        self.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         map.selfAvatarRectTransform = BottomAnchored(self.GetComponent<RectTransform>()!);
 
         Image burst = UIFactory.Image("NewLevelParticle", avatars, Vector2.Zero, new Vector2(180f, 180f), ScreenSprites.Glow,
@@ -110,42 +122,18 @@ public static class SelectLevelScene
         return rect;
     }
 
-    /// <summary>The map's ground: bands of meadow that change every twenty levels, and the path's stepping stones between the levels.</summary>
-    private static void BuildArtwork(Transform content, int positions)
-    {
-        Color[] meadows = { Color.FromBytes(96, 170, 92), Color.FromBytes(120, 176, 84), Color.FromBytes(84, 150, 110), Color.FromBytes(136, 160, 96) };
-        const int bandLevels = 20;
-        for (int b = 0; b * bandLevels < positions; b++)
-        {
-            float bottom = b == 0 ? 0f : LevelPosition(b * bandLevels).Y - LevelSpacing / 2f;
-            float top = LevelPosition(Math.Min(positions, (b + 1) * bandLevels)).Y - LevelSpacing / 2f;
-            if ((b + 1) * bandLevels >= positions)
-                top = LevelPosition(positions - 1).Y + 400f;
-            Image band = UIFactory.Image("Meadow" + b, content, new Vector2(0f, bottom), new Vector2(640f, top - bottom), color: meadows[b % meadows.Length]);
-            band.RaycastTarget = false;
-            band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-            band.RectTransform.Pivot = new Vector2(0.5f, 0f);
-            band.RectTransform.AnchoredPosition = new Vector2(0f, bottom);
-        }
-        for (int i = 0; i + 1 < positions; i++)
-        {
-            Vector2 a = LevelPosition(i), c = LevelPosition(i + 1);
-            for (int s = 1; s <= 2; s++)
-            {
-                Image stone = UIFactory.Image("Stone", content, Vector2.Lerp(a, c, s / 3f), new Vector2(18f, 18f), ScreenSprites.Round,
-                    new Color(1f, 0.96f, 0.84f, 0.8f));
-                stone.RaycastTarget = false;
-                BottomAnchored(stone.RectTransform).AnchoredPosition = Vector2.Lerp(a, c, s / 3f);
-            }
-        }
-    }
+    /// <summary>The current level's marker breathes under its button.</summary>
+    private static AnimatorController MarkerController => s_markerController ??= new AnimatorController("CurrentLevel")
+        .State("pulse", new AnimationClip("pulse", loop: true)
+            .Scale("", (0f, Vector3.One), (0.7f, new Vector3(1.12f, 1.12f, 1f)), (1.4f, Vector3.One)));
 
     /// <summary>The counters along the top: gems with their shop button, hearts with their refill, and the messages with their badge.</summary>
     private static void BuildTop(Transform root, SelectLevelScript map)
     {
         RectTransform top = ScreenKit.Anchor(UIFactory.Element("Top", root, Vector2.Zero, new Vector2(640f, 110f)), new Vector2(0.5f, 1f),
             new Vector2(0f, -55f));
-        Image band = UIFactory.Image("TopBand", top.Transform, Vector2.Zero, new Vector2(640f, 110f), color: new Color(0.1f, 0.11f, 0.22f, 0.8f));
+        // The band's picture hangs its shadow below the counters.
+        Image band = UIFactory.Image("TopBand", top.Transform, new Vector2(0f, -11f), new Vector2(640f, 132f), MapTemplates.TopBandSprite);
         band.RaycastTarget = false;
 
         Button hearts = UIFactory.Button("Button_heart", top.Transform, new Vector2(-200f, 0f), new Vector2(200f, 76f), ScreenSprites.Button,
@@ -174,17 +162,31 @@ public static class SelectLevelScene
         ScreenKit.Label("MessageCountText", badge.Transform, Vector2.Zero, new Vector2(40f, 40f), "0", 24f, Color.White);
     }
 
-    /// <summary>The buttons along the bottom: settings with its menu, the video, the rating, and the climb event's entry.</summary>
+    /// <summary>
+    /// The buttons along the bottom, in the map's two side columns so that no level button ever lies under them:
+    /// settings with its menu and the video above it on the left, the rating and the climb event's entry on the right.
+    /// </summary>
     private static void BuildBottom(Transform root, SelectLevelScript map)
     {
         RectTransform bottom = ScreenKit.Anchor(UIFactory.Element("Bottom", root, Vector2.Zero, new Vector2(640f, 130f)), new Vector2(0.5f, 0f),
             new Vector2(0f, 65f));
         Transform b = bottom.Transform;
 
-        RectTransform menu = UIFactory.Image("SettingContainer", b, new Vector2(-250f, 220f), new Vector2(100f, 300f), ScreenSprites.Button,
-            new Color(0.1f, 0.11f, 0.22f, 0.85f)).RectTransform;
+        Button video = SideButton("Button_video", b, new Vector2(-SideColumn, 118f), MapTemplates.VideoSprite, "Free gems", map.OnVideoClicked);
+        map.videoButton = video.GameObject;
+        SideButton("Button_rate", b, new Vector2(SideColumn, 0f), MapTemplates.RateSprite, "Rate us", map.OnFeedbackClicked);
+
+        Button climb = ScreenKit.LabelledButton("Button_climb", b, new Vector2(SideColumn, 128f), new Vector2(88f, 72f), "Climb", ScreenKit.Blue,
+            map.OnClimbClicked, 24f);
+        map.m_trClimbButton = climb.Transform;
+        map.m_ClimbCountDownText = ScreenKit.Label("ClimbCountDownText", climb.Transform, new Vector2(0f, -48f), new Vector2(100f, 28f), "", 20f,
+            ScreenKit.Cream);
+
+        // The menu unfolds over the video button, so it comes after it.
+        RectTransform menu = UIFactory.Image("SettingContainer", b, new Vector2(-SideColumn, 220f), new Vector2(100f, 300f), ScreenSprites.Button,
+            new Color(0.16f, 0.16f, 0.4f, 0.92f)).RectTransform;
         menu.Pivot = new Vector2(0.5f, 0f);
-        menu.AnchoredPosition = new Vector2(-250f, 60f);
+        menu.AnchoredPosition = new Vector2(-SideColumn, 60f);
         menu.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         Animator animator = menu.GameObject.AddComponent<Animator>();
         animator.Controller = SettingController;
@@ -195,17 +197,16 @@ public static class SelectLevelScene
             map.OnInfoClicked, 40f);
         info.GetComponent<Image>()!.Sprite = ScreenSprites.Round;
 
-        UIFactory.Button("Button_setting", b, new Vector2(-250f, 0f), new Vector2(96f, 96f), ScreenSprites.Setting, map.OnSettingClicked);
+        UIFactory.Button("Button_setting", b, new Vector2(-SideColumn, 0f), new Vector2(88f, 88f), ScreenSprites.Setting, map.OnSettingClicked);
+    }
 
-        Button video = ScreenKit.LabelledButton("Button_video", b, new Vector2(-90f, 0f), new Vector2(150f, 80f), "Free gems", ScreenKit.Orange,
-            map.OnVideoClicked, 26f);
-        map.videoButton = video.GameObject;
-        ScreenKit.LabelledButton("Button_rate", b, new Vector2(80f, 0f), new Vector2(150f, 80f), "Rate us", ScreenKit.Green, map.OnFeedbackClicked, 26f);
-
-        Button climb = ScreenKit.LabelledButton("Button_climb", b, new Vector2(240f, 10f), new Vector2(130f, 90f), "Climb", ScreenKit.Blue,
-            map.OnClimbClicked, 28f);
-        map.m_trClimbButton = climb.Transform;
-        map.m_ClimbCountDownText = ScreenKit.Label("ClimbCountDownText", climb.Transform, new Vector2(0f, -56f), new Vector2(160f, 30f), "", 22f,
-            ScreenKit.Cream);
+    /// <summary>A round picture button with its name on a dark tag below it.</summary>
+    private static Button SideButton(string name, Transform parent, Vector2 at, string sprite, string caption, Action onClick)
+    {
+        Button button = UIFactory.Button(name, parent, at, new Vector2(84f, 84f), sprite, onClick);
+        Image tag = UIFactory.Image("Tag", button.Transform, new Vector2(0f, -46f), new Vector2(104f, 28f), ScreenSprites.Button, new Color(0.1f, 0.1f, 0.28f, 0.85f));
+        tag.RaycastTarget = false;
+        ScreenKit.Label("Label", tag.Transform, new Vector2(0f, 1f), new Vector2(104f, 28f), caption, 19f, Color.White);
+        return button;
     }
 }

@@ -40,9 +40,12 @@ public sealed partial class SelectLevelScript
             rect.AnchoredPosition = at;
             Button button = go.GetComponent<Button>()!;
             button.OnClick.AddListener(() => OnLevelClicked(button));
-            Text? label = go.Transform.Find("LevelText")?.GameObject.GetComponent<Text>();
-            if (label != null)
-                label.Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+            foreach (string text in new[] { "LevelText", "LevelTextShadow" })
+            {
+                Text? label = go.Transform.Find(text)?.GameObject.GetComponent<Text>();
+                if (label != null)
+                    label.Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+            }
             Image face = go.GetComponent<Image>()!;
             if (i > m)
             {
@@ -133,15 +136,14 @@ public sealed partial class SelectLevelScript
     public float ReferenceHeight
         => MultiScreenScript.instance != null ? MultiScreenScript.instance.referenceResolution.Y : GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? 960f;
 
-    /// <summary>Shows a user's profile picture on an avatar's "AvatarImage", or the plain face while there is none.</summary>
-    private static void setAvatarPicture(Transform? avatar, string userId)
+    /// <summary>Shows a user's profile picture on an avatar's "AvatarImage", or the avatar's own picture while there is none: the guest's on the player, a plain figure on a friend.</summary>
+    private void setAvatarPicture(Transform? avatar, string userId)
     {
         Image? image = avatar?.Find("AvatarImage")?.GameObject.GetComponent<Image>();
         if (image == null)
             return;
-        string? picture = FBHandler.instance.AvatarSprite(userId);
-        image.Sprite = picture ?? ScreenSprites.Round;
-        image.Color = picture is not null ? Color.White : new Color(1f, 1f, 1f, 0.35f);
-        image.Transform.Find("Face")?.GameObject.SetActive(picture is null);
+        bool self = selfAvatarRectTransform != null && avatar == selfAvatarRectTransform.Transform;
+        image.Sprite = FBHandler.instance.AvatarSprite(userId) ?? (self ? MapTemplates.GuestPicture : MapTemplates.FriendPicture);
+        image.Color = Color.White;
     }
 }
