@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Zorbel.Engine.Audio;
 using static Raylib_cs.Raylib;
 using Music = Raylib_cs.Music;
@@ -29,7 +30,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
+        // Without a device the sound library and Raylib each explain why at length; the one warning below says it all.
+        AlsaErrors.Silence();
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = IsAudioDeviceReady();
         if (!IsReady)
             Log.Warning("no sound device: the game runs silently");

@@ -39,6 +39,8 @@ internal static class Program
             return 1;
         }
 
+        // What the run prints also goes to a file, so a player who started it from a desktop menu has it for a bug report.
+        using LogFile? logFile = LogFile.Start(LogFile.DefaultFolder(), Clock.Now);
         LaunchOptions.Current = options;
         // With no "serverHost" set, the game serves itself; the social network is the local account of the data folder.
         EmbeddedGameServer.Install();

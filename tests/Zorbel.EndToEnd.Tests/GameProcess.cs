@@ -12,6 +12,9 @@ internal static class GameProcess
 
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>The state folder of the test runs: their log files are under "zorbel" in it.</summary>
+    public static string StateHome => Path.Combine(Path.GetTempPath(), "zorbel-e2e-state");
+
     /// <summary>The repository's folder (the one holding Zorbel.slnx), found above the test binaries.</summary>
     public static string RepositoryRoot
     {
@@ -72,8 +75,9 @@ internal static class GameProcess
         foreach (string a in args)
             start.ArgumentList.Add(a);
         environment(start.Environment);
-        // Saved data of test runs goes to a throw-away folder, never the user's.
+        // Saved data and logs of test runs go to throw-away folders, never the user's.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "zorbel-e2e-data");
+        start.Environment["XDG_STATE_HOME"] = StateHome;
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();

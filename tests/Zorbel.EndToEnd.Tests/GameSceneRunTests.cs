@@ -69,6 +69,9 @@ public sealed class GameSceneRunTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.DoesNotContain("Exception", run.All);
         Assert.Contains("stopped after 600 frames", run.All);
+        // The run's log is in its file too: the newest of the state folder.
+        string newest = Directory.GetFiles(Path.Combine(GameProcess.StateHome, "zorbel"), "zorbel-*.log").Order(StringComparer.Ordinal).Last();
+        Assert.Contains("stopped after 600 frames", File.ReadAllText(newest));
     }
 
     [Fact]

@@ -17,6 +17,10 @@ public class WindowRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
         Assert.Contains("demo: tap at (0.00, 0.00)", run.All);
+        // Without a sound card the sound library's own complaints stay off the terminal; at most the game's one warning says so.
+        Assert.DoesNotContain("ALSA lib", run.All);
+        Assert.True(run.All.Split('\n').Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)
+            || l.Contains("AUDIO:", StringComparison.Ordinal)) <= 1, run.All);
         Assert.True(File.Exists(shot), "no screenshot was saved");
         PngImage png = PngImage.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));

@@ -31,7 +31,7 @@ public static class Log
         }
     }
 
-    private static string Format(Level level, string text) => level switch
+    internal static string Format(Level level, string text) => level switch
     {
         Level.Warning => "warning: " + text,
         Level.Error => "error: " + text,
