@@ -67,6 +67,8 @@ internal static class Program
         {
             DisplayProbe.Release();
         }
+        if (!options.Headless)
+            WindowIcon.Set(GameInfo.Icon);
         if (script is not null)
             platform = new ScriptedInputPlatform(platform, script);
         using (platform)

@@ -25,6 +25,8 @@ public sealed class MapWindowTests : IDisposable
         GameProcess.Result run = GameProcess.RunInVirtualDisplay("--scene", "SelectLevelScene", "--data-dir", m_dir, "--frames", "60", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        // Every picture of the map is there, and the window's icon.
+        Assert.DoesNotContain("missing image", run.All);
         PngImage png = PngImage.Load(shot);
         // Between the counters and the bottom buttons the ground is a painted land, not one flat colour.
         double flattest = MostCommonShare(png, 120, 760);

@@ -93,7 +93,7 @@ internal static class MapInterfaceArt
     }
 
     /// <summary>The guest's picture: a round sky-blue sprite of this game, with candy-tipped feelers and a wide smile.</summary>
-    private static void Mascot(SKCanvas c, float size)
+    public static void Mascot(SKCanvas c, float size)
     {
         float s = size / 112f, cx = 56f * s;
         using (SKPath sky = Shade.Circle(cx, cx, 55f * s))

@@ -25,7 +25,7 @@ internal static class Program
             }
         }
         Func<string, IEnumerable<string>>[] pictures =
-            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, RabbitArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write, LiquidArt.Write, MapGroundArt.Write, MapSceneryArt.Write, MapInterfaceArt.Write];
+            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, RabbitArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write, LiquidArt.Write, MapGroundArt.Write, MapSceneryArt.Write, MapInterfaceArt.Write, IconArt.Write];
         foreach (Func<string, IEnumerable<string>> write in pictures)
         {
             foreach (string path in write(resources))
