@@ -27,7 +27,13 @@ public static class PanelFrame
         .Transition("Show", "Hide", AnimatorCondition.IfNot("isShow"))
         .Transition("Hide", "Show", AnimatorCondition.If("isShow"));
 
-    /// <summary>Fills a panel template's root: stretched backdrop, animator, and the box "Box" of the given size with its title "Title"; returns the box.</summary>
+    /// <summary>Side of the frame's corner pieces: the frame's rim and its rounding.</summary>
+    public const float FrameCorner = 48f;
+
+    /// <summary>
+    /// Fills a panel template's root: stretched backdrop, animator, and the box "Box" of the given size, framed, with
+    /// its title "Title" on a ribbon across the top of the frame; returns the box.
+    /// </summary>
     public static RectTransform Build(GameObject root, Vector2 boxSize, string title)
     {
         RectTransform rect = root.AddComponent<RectTransform>();
@@ -37,12 +43,14 @@ public static class PanelFrame
         root.AddComponent<CanvasGroup>().Alpha = 0f;
         root.AddComponent<Animator>().Controller = Controller;
 
-        Image border = UIFactory.Image("Box", root.Transform, Vector2.Zero, boxSize, color: ScreenKit.Brown);
-        UIFactory.Image("Face", border.Transform, Vector2.Zero, boxSize - new Vector2(12f, 12f), color: ScreenKit.Cream);
-        Image band = UIFactory.Image("TitleBand", border.Transform, new Vector2(0f, boxSize.Y * 0.5f - 46f), new Vector2(boxSize.X - 12f, 80f),
-            color: ScreenKit.Orange);
+        // The box itself is clear: its shadow, frame and ribbon are pictures of their own.
+        Image box = UIFactory.Image("Box", root.Transform, Vector2.Zero, boxSize, color: Color.White.WithAlpha(0f));
+        UIFactory.Image("Shadow", box.Transform, new Vector2(0f, -12f), boxSize + new Vector2(56f, 56f), "ui/panel/shadow").RaycastTarget = false;
+        SlicedFrame.Build(box.Transform, boxSize, FrameCorner);
+        Image band = UIFactory.Image("TitleBand", box.Transform, new Vector2(0f, boxSize.Y * 0.5f - 40f), new Vector2(boxSize.X + 48f, 96f),
+            "ui/panel/ribbon");
         band.RaycastTarget = false;
-        ScreenKit.Label("Title", band.Transform, Vector2.Zero, new Vector2(boxSize.X - 40f, 70f), title, 40f, Color.White);
-        return border.RectTransform;
+        ScreenKit.Label("Title", band.Transform, new Vector2(0f, 5f), new Vector2(boxSize.X - 60f, 70f), title, 40f, Color.White);
+        return box.RectTransform;
     }
 }

@@ -5,7 +5,7 @@ using Zorbel.Engine.UI;
 namespace Zorbel.Game;
 
 /// <summary>The pieces every panel template is made of: the dimmed cover with its box, the open and close animation, buttons and texts.</summary>
-/// <remarks>Panels are plain coloured shapes and the shipped font, so no picture of them has to exist.</remarks>
+/// <remarks>A panel's frame and header ribbon are pictures (<see cref="PanelFrame"/>); what is inside is plain coloured shapes and the shipped font.</remarks>
 internal static class PanelBuilder
 {
     public static readonly Color Cover = new(0f, 0f, 0f, 0.6f);
