@@ -38,13 +38,14 @@ public static class GameSceneUITemplate
         Transform bottom = ScreenKit.Anchor(UIFactory.Element("Bottom", root.Transform, Vector2.Zero, new Vector2(640f, 250f)), new Vector2(0.5f, 0f),
             new Vector2(0f, 125f)).Transform;
         BuildBottom(bottom, ui);
+        BuildItemCover(root.Transform, ui);
         BuildBanner(root.Transform, ui);
         BuildLoading(root.Transform, ui);
         UIFactory.Stretched(PopPanel.PanelParentName, root.Transform);
         root.AddComponent(ui);
     }
 
-    /// <summary>The level background and the grey overlay of an armed booster, on their own canvas under the board.</summary>
+    /// <summary>The level background, on its own canvas under the board.</summary>
     private static void BuildBackdrop(GameSceneUIScript ui)
     {
         Canvas back = UIFactory.Canvas("BackCanvas", BackOrder);
@@ -53,12 +54,32 @@ public static class GameSceneUITemplate
         RectTransform image = UIFactory.Stretched("BackImage", back.Transform);
         ui.backImage = image.GameObject.AddComponent<Image>();
         ui.backImage.RaycastTarget = false;
-        RectTransform grey = UIFactory.Stretched("UseItemGray", back.Transform);
-        Image greyImage = grey.GameObject.AddComponent<Image>();
-        greyImage.Color = new Color(0.05f, 0.05f, 0.08f, 0.6f);
-        greyImage.RaycastTarget = false;
-        grey.GameObject.SetActive(false);
-        ui.useItemGrayImage = greyImage;
+    }
+
+    /// <summary>
+    /// The grey cover of an armed booster: it dims the counters above the board and the bottom band around the booster
+    /// buttons, so that only the board to aim at and the boosters stay lit. It lets every press through.
+    /// </summary>
+    private static void BuildItemCover(Transform root, GameSceneUIScript ui)
+    {
+        var grey = new Color(0.03f, 0.03f, 0.06f, 0.7f);
+        RectTransform cover = UIFactory.Stretched("UseItemGray", root);
+        Image holder = cover.GameObject.AddComponent<Image>();
+        holder.Color = Color.Clear;
+        holder.RaycastTarget = false;
+        void strip(string name, Vector2 anchor, Vector2 at, Vector2 size)
+            => ScreenKit.Anchor(UIFactory.Image(name, cover.Transform, Vector2.Zero, size, color: grey).RectTransform, anchor, at)
+                .GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        // Over the top band, as it lies in "Top".
+        strip("OverTop", new Vector2(0.5f, 1f), new Vector2(0f, -115f), new Vector2(640f, 250f));
+        // Around the boosters' row of the bottom band, as they lie in "Bottom" (row x −160 to 260, y −65 to 65 of its centre).
+        var bottom = new Vector2(0.5f, 0f);
+        strip("LeftOfItems", bottom, new Vector2(-240f, 115f), new Vector2(160f, 250f));
+        strip("RightOfItems", bottom, new Vector2(290f, 115f), new Vector2(60f, 250f));
+        strip("AboveItems", bottom, new Vector2(50f, 215f), new Vector2(420f, 50f));
+        strip("BelowItems", bottom, new Vector2(50f, 25f), new Vector2(420f, 70f));
+        cover.GameObject.SetActive(false);
+        ui.useItemGrayImage = holder;
     }
 
     private static void BuildTop(Transform top, GameSceneUIScript ui)
@@ -73,6 +94,10 @@ public static class GameSceneUITemplate
         ScreenKit.Label("MoveCount", moves, new Vector2(0f, -12f), new Vector2(140f, 70f), "0", 60f, Color.White);
 
         Transform target = UIFactory.Element("TargetArea", top, new Vector2(0f, -10f), new Vector2(170f, 170f)).Transform;
+        // The icons sit on a disc whose rim the target bar runs round, so the bar reads as the disc's progress even where
+        // its pale track and board marks are hidden (the chocolate levels, whose totals grow).
+        UIFactory.Image("TargetDisc", target, Vector2.Zero, new Vector2(162f, 162f), ScreenSprites.Round, new Color(0.22f, 0.25f, 0.45f))
+            .RaycastTarget = false;
         UIFactory.Image("backgroundprogress", target, Vector2.Zero, new Vector2(170f, 170f), ScreenSprites.Ring, new Color(1f, 1f, 1f, 0.18f))
             .RaycastTarget = false;
         Image ring = UIFactory.Image("TargetProgress", target, Vector2.Zero, new Vector2(170f, 170f), ScreenSprites.Ring, ScreenKit.Green);

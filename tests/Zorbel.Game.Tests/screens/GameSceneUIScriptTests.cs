@@ -116,6 +116,35 @@ public sealed class GameSceneUIScriptTests : ScreenFixture
     }
 
     [Fact]
+    public void An_armed_booster_dims_the_counters_and_the_bottom_band_but_leaves_the_board_and_the_boosters_lit()
+    {
+        for (int level = 1; level <= 12; level++)
+            Db.SaveLevelScore(level, 100);
+        Db.addGameItem("item1", 2 - Db.GetGameItemCount("item1"));
+        GameSceneUIScript screen = MakeScreen();
+        Canvas canvas = screen.GetComponent<Canvas>()!;
+        canvas.PlaceInWorld(Camera.Current, Zorbel.Engine.Screen.Size);
+        Vector2 onScreen(string name) => Camera.Current.WorldToScreen(ScreenKit.WorldPosition(ScreenKit.FindDeep(screen.Transform, name)!), Zorbel.Engine.Screen.Size);
+        Click(screen, "Item1");
+
+        var list = new DrawList();
+        canvas.Draw(list, Zorbel.Engine.Screen.Size);
+        Transform cover = screen.useItemGrayImage!.Transform;
+        var strips = cover.Children.Select(c => c.GameObject.GetComponent<Image>()!.Color).ToHashSet();
+        List<DrawItem> items = list.Items;
+        int firstStrip = items.FindIndex(i => i is RectDraw r && strips.Contains(r.Fill));
+        Assert.True(firstStrip > 0);
+        bool dimmed(Vector2 p) => items.OfType<RectDraw>().Any(r => strips.Contains(r.Fill)
+            && MathF.Abs(p.X - r.Center.X) <= r.Size.X / 2f && MathF.Abs(p.Y - r.Center.Y) <= r.Size.Y / 2f);
+
+        Assert.All(new[] { "LevelTitle", "MoveCount", "TargetArea", "ScoreBox", "Button_setting" }, n => Assert.True(dimmed(onScreen(n)), n + " is not dimmed"));
+        Assert.False(dimmed(new Vector2(270f, 480f)), "the board is dimmed");
+        Assert.All(new[] { "Item1", "Item2", "Item3" }, n => Assert.False(dimmed(onScreen(n)), n + " is dimmed"));
+        // It takes no press: the boosters and the board under it answer.
+        Assert.All(cover.Children.Append(cover), c => Assert.False(c.GameObject.GetComponent<Image>()!.RaycastTarget));
+    }
+
+    [Fact]
     public void A_win_gives_a_heart_back_even_under_unlimited_hearts_and_opens_the_level_complete_panel()
     {
         Clock.Set(Clock.Now.AddHours(2));
