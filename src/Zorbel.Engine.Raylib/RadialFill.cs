@@ -5,10 +5,10 @@ using Zorbel.Engine.UI;
 namespace Zorbel.Engine.Raylib;
 
 /// <summary>Draws a radial fill: the part of a sprite's rectangle swept from a start angle, as a fan of textured triangles.</summary>
-public static class RadialFill
+internal static class RadialFill
 {
     /// <summary>Draws the slice; without a texture (a plain-colour image) the slice is filled with the tint.</summary>
-    public static void Draw(Texture2D? texture, RadialFillDraw fill)
+    internal static void Draw(AtlasRegion? region, RadialFillDraw fill)
     {
         float share = Math.Clamp(fill.Fill, 0f, 1f);
         if (share <= 0f)
@@ -20,7 +20,8 @@ public static class RadialFill
 
         // Quads with a doubled last corner, set up the way Raylib draws its own textures: a batch entry of
         // another drawing mode would drop the texture, and culled back faces need one winding for both directions.
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(region?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+        UvMap uv = UvMap.Of(region);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(fill.Tint.R, fill.Tint.G, fill.Tint.B, fill.Tint.A);
         for (int i = 1; i < angles.Count; i++)
@@ -38,7 +39,8 @@ public static class RadialFill
         void Vertex(Vector2 local)
         {
             // Texture coordinates follow the unrotated rectangle, its top row first like the screen's.
-            Rlgl.TexCoord2f((local.X + half.X) / fill.Size.X, (local.Y + half.Y) / fill.Size.Y);
+            Vector2 t = uv.Map(new Vector2((local.X + half.X) / fill.Size.X, (local.Y + half.Y) / fill.Size.Y));
+            Rlgl.TexCoord2f(t.X, t.Y);
             Vector2 p = Place(local);
             Rlgl.Vertex2f(p.X, p.Y);
         }
@@ -80,4 +82,18 @@ public static class RadialFill
         float d = degrees % 360f;
         return d < 0f ? d + 360f : d;
     }
+}
+
+/// <summary>Maps fractions of a picture to the texture coordinates of its place in the atlas.</summary>
+internal readonly record struct UvMap(Vector2 Origin, Vector2 Scale)
+{
+    public static UvMap Of(AtlasRegion? region)
+    {
+        if (region is not { } r || r.Texture.Width == 0 || r.Texture.Height == 0)
+            return new UvMap(Vector2.Zero, Vector2.One);
+        var size = new Vector2(r.Texture.Width, r.Texture.Height);
+        return new UvMap(new Vector2(r.Rect.X, r.Rect.Y) / size, new Vector2(r.Rect.Width, r.Rect.Height) / size);
+    }
+
+    public Vector2 Map(Vector2 fraction) => Origin + fraction * Scale;
 }

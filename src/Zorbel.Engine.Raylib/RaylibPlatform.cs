@@ -17,9 +17,11 @@ public sealed class RaylibPlatform : IPlatform
         (Key.D, KeyboardKey.D), (Key.R, KeyboardKey.R), (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2),
     };
 
-    private readonly TextureCache m_textures = new();
-    private readonly RuntimeTextures m_runtime = new();
-    private readonly FontCache m_fonts = new();
+    private readonly TextureAtlas m_atlas = new();
+    private readonly TextureCache m_textures;
+    private readonly RuntimeTextures m_runtime;
+    private readonly FontCache m_fonts;
+    private readonly TextureBinds m_binds = new();
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly List<DrawItem> m_lastFrame = new();
     private readonly Stack<Rectangle> m_clips = new();
@@ -42,7 +44,21 @@ public sealed class RaylibPlatform : IPlatform
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(targetFps);
         m_lastTick = m_clock.Elapsed;
+        m_textures = new TextureCache(m_atlas);
+        m_runtime = new RuntimeTextures(m_atlas);
+        m_fonts = new FontCache(m_atlas);
+        // Rectangles are filled from a white patch of the atlas, so they batch with the sprites around them.
+        Image white = GenImageColor(4, 4, RColor.White);
+        AtlasRegion patch = m_atlas.Add(white);
+        UnloadImage(white);
+        m_shapes = patch with { Rect = new Rectangle(patch.Rect.X + 1, patch.Rect.Y + 1, 2, 2) };
+        SetShapesTexture(m_shapes.Texture, m_shapes.Rect);
     }
+
+    private readonly AtlasRegion m_shapes;
+
+    /// <summary>Times the last frame drawn went on with another texture than the item before it.</summary>
+    public int TextureSwitches => m_binds.Switches;
 
     public bool IsHeadless => false;
 
@@ -122,6 +138,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         ClearBackground(m_lastClear);
         m_clips.Clear();
+        m_binds.Start();
         foreach (DrawItem item in m_lastFrame)
         {
             switch (item)
@@ -130,14 +147,18 @@ public sealed class RaylibPlatform : IPlatform
                     DrawSprite(sprite);
                     break;
                 case RectDraw rect:
+                    m_binds.Bind(m_shapes.Texture.Id);
                     DrawRectanglePro(new Rectangle(rect.Center.X, rect.Center.Y, rect.Size.X, rect.Size.Y), rect.Size / 2f,
                         rect.RotationDegrees, ToRaylib(rect.Fill));
                     break;
                 case LineDraw line:
+                    m_binds.Bind(Rlgl.GetTextureIdDefault());
                     DrawLineStrip(line);
                     break;
                 case TextDraw text:
-                    DrawTextEx(m_fonts.Get(text.Font, text.Size), text.Text, text.TopLeft, text.Size, 0f, ToRaylib(text.Color));
+                    Font font = m_fonts.Get(text.Font, text.Size);
+                    m_binds.Bind(font.Texture.Id);
+                    DrawTextEx(font, text.Text, text.TopLeft, text.Size, 0f, ToRaylib(text.Color));
                     break;
                 case ClipBegin clip:
                     BeginClip(clip.Rect);
@@ -146,11 +167,19 @@ public sealed class RaylibPlatform : IPlatform
                     EndClip();
                     break;
                 case MeshDraw mesh:
-                    MeshDrawing.Draw(mesh.Image is null ? null : m_textures.Get(mesh.Image, false), mesh);
+                {
+                    Texture2D? texture = mesh.Image is null ? null : m_textures.GetWhole(mesh.Image);
+                    m_binds.Bind(texture?.Id ?? Rlgl.GetTextureIdDefault());
+                    MeshDrawing.Draw(texture, mesh);
                     break;
+                }
                 case RadialFillDraw radial:
-                    RadialFill.Draw(radial.Image is null ? null : m_textures.Get(radial.Image, radial.Grey), radial);
+                {
+                    AtlasRegion? region = radial.Image is null ? null : m_textures.Get(radial.Image, radial.Grey);
+                    m_binds.Bind(region?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+                    RadialFill.Draw(region, radial);
                     break;
+                }
                 default:
                     if (m_unknownKinds.Add(item.GetType()))
                         Log.Warning($"the window cannot draw a {item.GetType().Name}");
@@ -163,19 +192,22 @@ public sealed class RaylibPlatform : IPlatform
 
     private void DrawSprite(SpriteDraw sprite)
     {
-        Texture2D texture;
+        AtlasRegion region;
         if (RuntimeImages.IsRuntime(sprite.Image))
         {
             if (m_runtime.Get(sprite.Image) is not { } downloaded)
                 return;
-            texture = downloaded;
+            region = downloaded;
         }
         else
         {
-            texture = m_textures.Get(sprite.Image, sprite.Grey);
+            region = m_textures.Get(sprite.Image, sprite.Grey);
         }
-        var source = new Rectangle(sprite.Source.X * texture.Width, sprite.Source.Y * texture.Height,
-            sprite.Source.Width * texture.Width, sprite.Source.Height * texture.Height);
+        Texture2D texture = region.Texture;
+        Rectangle place = region.Rect;
+        m_binds.Bind(texture.Id);
+        var source = new Rectangle(place.X + sprite.Source.X * place.Width, place.Y + sprite.Source.Y * place.Height,
+            sprite.Source.Width * place.Width, sprite.Source.Height * place.Height);
         // A negative source extent mirrors the image.
         if (sprite.FlipX)
             source.Width = -source.Width;
@@ -241,6 +273,7 @@ public sealed class RaylibPlatform : IPlatform
         m_textures.Dispose();
         m_runtime.Dispose();
         m_fonts.Dispose();
+        m_atlas.Dispose();
         CloseWindow();
     }
 }

@@ -3,25 +3,55 @@ using static Raylib_cs.Raylib;
 
 namespace Zorbel.Engine.Raylib;
 
-/// <summary>Textures by resource path, loaded on first use; a missing image is a magenta placeholder, logged once.</summary>
+/// <summary>Pictures by resource path, put into the atlas on first use; a missing image is a magenta placeholder, logged once.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> m_normal = new();
-    private readonly Dictionary<string, Texture2D> m_grey = new();
-    private Texture2D m_missing;
+    private readonly TextureAtlas m_atlas;
+    private readonly Dictionary<string, AtlasRegion> m_normal = new();
+    private readonly Dictionary<string, AtlasRegion> m_grey = new();
+    private readonly Dictionary<string, Texture2D> m_whole = new();
+    private AtlasRegion? m_missing;
 
-    /// <summary>The texture of an image resource, greyed when asked.</summary>
-    public Texture2D Get(string path, bool grey)
+    public TextureCache(TextureAtlas atlas) => m_atlas = atlas;
+
+    /// <summary>Where the picture of an image resource lies in the atlas, greyed when asked.</summary>
+    public AtlasRegion Get(string path, bool grey)
     {
-        Dictionary<string, Texture2D> cache = grey ? m_grey : m_normal;
-        if (cache.TryGetValue(path, out Texture2D texture))
+        Dictionary<string, AtlasRegion> cache = grey ? m_grey : m_normal;
+        if (cache.TryGetValue(path, out AtlasRegion region))
+            return region;
+        region = Load(path, grey);
+        cache[path] = region;
+        return region;
+    }
+
+    /// <summary>
+    /// The picture as a texture of its own, for meshes: their texture coordinates may run past the picture's edges,
+    /// which a texture of its own clamps to the edge, where in the atlas they would reach the neighbours.
+    /// </summary>
+    public Texture2D GetWhole(string path)
+    {
+        if (m_whole.TryGetValue(path, out Texture2D texture))
             return texture;
-        texture = Load(path, grey);
-        cache[path] = texture;
+        string? file = Resources.ResolveFile(path);
+        Image image = file is null ? default : LoadImage(file);
+        if (IsImageValid(image))
+        {
+            texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            UnloadImage(image);
+        }
+        else
+        {
+            Log.Warning($"missing image \"{path}\"");
+            texture = Missing().Texture;
+        }
+        m_whole[path] = texture;
         return texture;
     }
 
-    private Texture2D Load(string path, bool grey)
+    private AtlasRegion Load(string path, bool grey)
     {
         string? file = Resources.ResolveFile(path);
         Image image = file is null ? default : LoadImage(file);
@@ -34,12 +64,9 @@ internal sealed class TextureCache : IDisposable
         }
         if (grey)
             Desaturate(ref image);
-        Texture2D texture = LoadTextureFromImage(image);
+        AtlasRegion region = m_atlas.Add(image);
         UnloadImage(image);
-        SetTextureFilter(texture, TextureFilter.Bilinear);
-        // Sprites are drawn once, never tiled: repeating would bleed each edge's pixels into the opposite edge.
-        SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return region;
     }
 
     // Raylib's own greying loses the alpha of the image under some GL drivers: grey the RGBA pixels here instead.
@@ -55,25 +82,29 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private Texture2D Missing()
+    private AtlasRegion Missing()
     {
-        if (m_missing.Id == 0)
+        if (m_missing is null)
         {
             Image image = GenImageColor(2, 2, new Raylib_cs.Color(255, 0, 255, 255));
-            m_missing = LoadTextureFromImage(image);
+            m_missing = m_atlas.Add(image);
             UnloadImage(image);
         }
-        return m_missing;
+        return m_missing.Value;
     }
 
+    /// <summary>The pictures in the atlas go with it; the textures of their own go here.</summary>
     public void Dispose()
     {
-        foreach (Texture2D t in m_normal.Values.Concat(m_grey.Values).Where(t => t.Id != 0 && t.Id != m_missing.Id).Distinct())
-            UnloadTexture(t);
-        if (m_missing.Id != 0)
-            UnloadTexture(m_missing);
+        uint missing = m_missing?.Texture.Id ?? 0;
+        foreach (Texture2D t in m_whole.Values)
+        {
+            if (t.Id != 0 && t.Id != missing)
+                UnloadTexture(t);
+        }
+        m_whole.Clear();
         m_normal.Clear();
         m_grey.Clear();
-        m_missing = default;
+        m_missing = null;
     }
 }

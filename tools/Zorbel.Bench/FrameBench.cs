@@ -13,15 +13,18 @@ internal static class FrameBench
 {
     private const int Frames = 600;
 
-    private static (double game, double raylib)? s_result;
+    private static (double game, double raylib, double switches)? s_result;
 
     public static double? GameMs() => Measure()?.game;
 
     public static double? RaylibMs() => Measure()?.raylib;
 
-    public static double? Ratio() => Measure() is var (game, raylib) && raylib > 0 ? game / raylib : null;
+    public static double? Ratio() => Measure() is var (game, raylib, _) && raylib > 0 ? game / raylib : null;
 
-    private static (double game, double raylib)? Measure()
+    /// <summary>Texture changes in a frame of the game scene (median): each one ends a run of items drawn in one go.</summary>
+    public static double? TextureSwitches() => Measure()?.switches;
+
+    private static (double game, double raylib, double switches)? Measure()
     {
         if (s_result is not null)
             return s_result;
@@ -42,6 +45,7 @@ internal static class FrameBench
         for (int i = 0; i < 60 * 8; i++)
             loop.RunFrame();
         var times = new List<double>(Frames);
+        var switches = new List<double>(Frames);
         var clock = new Stopwatch();
         for (int i = 0; i < Frames; i++)
         {
@@ -51,6 +55,7 @@ internal static class FrameBench
             clock.Restart();
             loop.RunFrame();
             times.Add(clock.Elapsed.TotalMilliseconds);
+            switches.Add(platform.TextureSwitches);
         }
         double game = Median(times);
 
@@ -60,8 +65,13 @@ internal static class FrameBench
         var textures = new Dictionary<string, Texture2D>();
         foreach (SpriteDraw s in sprites)
         {
-            if (!textures.ContainsKey(s.Image) && Resources.ResolveFile(s.Image) is string file)
-                textures[s.Image] = LoadTexture(file);
+            if (textures.ContainsKey(s.Image) || Resources.ResolveFile(s.Image) is not string file)
+                continue;
+            // Filtered and clamped as the game's pictures are, so that both sides draw alike.
+            Texture2D texture = LoadTexture(file);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            textures[s.Image] = texture;
         }
         times.Clear();
         for (int i = 0; i < Frames; i++)
@@ -86,7 +96,7 @@ internal static class FrameBench
         }
         foreach (Texture2D t in textures.Values)
             UnloadTexture(t);
-        s_result = (game, Median(times));
+        s_result = (game, Median(times), Median(switches));
         return s_result;
     }
 

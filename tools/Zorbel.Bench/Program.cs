@@ -25,12 +25,16 @@ internal static class Program
         ("frame.game_ms", "ms", FrameBench.GameMs),
         ("frame.raylib_ms", "ms", FrameBench.RaylibMs),
         ("frame.ratio", "x", FrameBench.Ratio),
+        ("frame.texture_switches", "/frame", FrameBench.TextureSwitches),
+        ("rss.window_mb", "MB", WindowRss.Megabytes),
     };
 
     private static int Main(string[] args)
     {
         if (args is [LevelBench.ColdArgument])
             return LevelBench.PrintFirstStart();
+        if (args is [WindowRss.Argument])
+            return WindowRss.PrintAfterPlay();
         string prefix = args.Length > 0 ? args[0] : "";
         Log.Quiet = true;
         int shown = 0;

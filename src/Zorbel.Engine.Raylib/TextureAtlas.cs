@@ -1,0 +1,120 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Zorbel.Engine.Raylib;
+
+/// <summary>A place in the atlas: the page texture and the pixel rectangle of one picture on it.</summary>
+internal readonly record struct AtlasRegion(Texture2D Texture, Rectangle Rect);
+
+/// <summary>
+/// Pictures packed at load time onto a few large textures, so that a frame of many sprites binds a handful of
+/// textures instead of one per picture: Raylib draws the run of items that share a texture in one go.
+/// </summary>
+/// <remarks>
+/// Pictures are placed in rows (shelves) in the order they are first drawn, so what one scene draws lies close
+/// together. Each picture gets a border of its own edge pixels, so that smooth filtering at its edge reads the
+/// picture and not its neighbour. A picture too large for a page keeps a texture of its own. Pictures made at
+/// run time are packed the same way; the space of one that is let go is not taken back.
+/// </remarks>
+internal sealed class TextureAtlas : IDisposable
+{
+    /// <summary>Width and height of a page in pixels.</summary>
+    public const int PageSize = 1024;
+
+    /// <summary>Edge pixels repeated around every picture.</summary>
+    private const int Border = 2;
+
+    private readonly List<Texture2D> m_pages = new();
+    private readonly List<Texture2D> m_alone = new();
+    private int m_shelfX, m_shelfY, m_shelfHeight;
+
+    /// <summary>Pages made so far.</summary>
+    public int PageCount => m_pages.Count;
+
+    /// <summary>Puts a picture into the atlas and answers where it lies; the image stays the caller's, unchanged.</summary>
+    public AtlasRegion Add(Image image)
+    {
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+            return AddPixels(image);
+        // Converting changes the image's memory, which is the caller's: convert a copy.
+        Image rgba = ImageCopy(image);
+        ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
+        AtlasRegion region = AddPixels(rgba);
+        UnloadImage(rgba);
+        return region;
+    }
+
+    private AtlasRegion AddPixels(Image image)
+    {
+        int w = image.Width, h = image.Height;
+        if (w + 2 * Border > PageSize || h + 2 * Border > PageSize)
+            return Alone(image);
+        (Texture2D page, int x, int y) = Place(w + 2 * Border, h + 2 * Border);
+        UpdateTextureRec(page, new Rectangle(x, y, w + 2 * Border, h + 2 * Border), (ReadOnlySpan<uint>)Bordered(image));
+        return new AtlasRegion(page, new Rectangle(x + Border, y + Border, w, h));
+    }
+
+    private AtlasRegion Alone(Image image)
+    {
+        Texture2D texture = LoadTextureFromImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        m_alone.Add(texture);
+        return new AtlasRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
+    }
+
+    /// <summary>The next free spot for a block: along the current shelf, on a new shelf, or on a new page.</summary>
+    private (Texture2D page, int x, int y) Place(int w, int h)
+    {
+        if (m_pages.Count == 0)
+            NewPage();
+        if (m_shelfX + w > PageSize)
+        {
+            m_shelfY += m_shelfHeight;
+            m_shelfX = 0;
+            m_shelfHeight = 0;
+        }
+        if (m_shelfY + h > PageSize)
+            NewPage();
+        int x = m_shelfX, y = m_shelfY;
+        m_shelfX += w;
+        m_shelfHeight = Math.Max(m_shelfHeight, h);
+        return (m_pages[^1], x, y);
+    }
+
+    private void NewPage()
+    {
+        Image blank = GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+        Texture2D page = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        SetTextureFilter(page, TextureFilter.Bilinear);
+        SetTextureWrap(page, TextureWrap.Clamp);
+        m_pages.Add(page);
+        m_shelfX = m_shelfY = m_shelfHeight = 0;
+    }
+
+    /// <summary>The picture's pixels with its edge pixels repeated <see cref="Border"/> times all round.</summary>
+    private static unsafe uint[] Bordered(Image image)
+    {
+        int w = image.Width, h = image.Height, bw = w + 2 * Border, bh = h + 2 * Border;
+        var pixels = new uint[bw * bh];
+        uint* source = (uint*)image.Data;
+        for (int y = 0; y < bh; y++)
+        {
+            int sy = Math.Clamp(y - Border, 0, h - 1);
+            for (int x = 0; x < bw; x++)
+                pixels[y * bw + x] = source[sy * w + Math.Clamp(x - Border, 0, w - 1)];
+        }
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D t in m_pages)
+            UnloadTexture(t);
+        foreach (Texture2D t in m_alone)
+            UnloadTexture(t);
+        m_pages.Clear();
+        m_alone.Clear();
+    }
+}
