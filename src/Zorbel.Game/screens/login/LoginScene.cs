@@ -45,12 +45,18 @@ public static class LoginScene
         Transform root = canvas.Transform;
         var login = new LoginSceneScript();
 
+        // The meadow the map starts in, with the game's sprite waiting on it.
         RectTransform back = UIFactory.Stretched("Background", root);
         Image backImage = back.GameObject.AddComponent<Image>();
-        backImage.Color = ScreenKit.Night;
+        backImage.Sprite = MapLandscape.GroundSprite(0);
         backImage.RaycastTarget = false;
+        Image shade = UIFactory.Stretched("Shade", root).GameObject.AddComponent<Image>();
+        shade.Color = new Color(0.05f, 0.04f, 0.18f, 0.3f);
+        shade.RaycastTarget = false;
+        ScreenKit.Label("TitleShadow", root, new Vector2(4f, 234f), new Vector2(560f, 140f), GameInfo.Title, 110f, new Color(0.3f, 0.06f, 0.2f, 0.85f));
         ScreenKit.Label("Title", root, new Vector2(0f, 240f), new Vector2(560f, 140f), GameInfo.Title, 110f, ScreenKit.Orange);
         ScreenKit.Label("Subtitle", root, new Vector2(0f, 140f), new Vector2(560f, 50f), "A sweet match-three journey", 30f, ScreenKit.Cream);
+        UIFactory.Image("Sprite", root, new Vector2(0f, 50f), new Vector2(120f, 120f), MapTemplates.GuestPicture).RaycastTarget = false;
 
         ScreenKit.LabelledButton("GuestButton", root, new Vector2(0f, -80f), new Vector2(360f, 100f), "Play as guest", ScreenKit.Green,
             login.OnGuestBtnClicked, 36f);
