@@ -42,9 +42,10 @@ internal static class GuideTemplates
         root.AddComponent<Image>().Color = PanelBuilder.Cover;
         GuidInfoPanelScript panel = root.AddComponent<GuidInfoPanelScript>();
 
-        Image frame = UIFactory.Image("Frame", root.Transform, new Vector2(0f, 40f), new Vector2(592f, 572f), color: ScreenKit.Brown);
-        frame.RaycastTarget = false;
-        Image box = UIFactory.Image("Box", root.Transform, new Vector2(0f, 40f), new Vector2(580f, 560f), color: PanelBuilder.Box);
+        // Framed like the other panels; the box itself is clear over the frame's face.
+        RectTransform frame = UIFactory.Element("Frame", root.Transform, new Vector2(0f, 40f), new Vector2(592f, 572f));
+        SlicedFrame.Build(frame.Transform, frame.SizeDelta, PanelFrame.FrameCorner);
+        Image box = UIFactory.Image("Box", root.Transform, new Vector2(0f, 40f), new Vector2(580f, 560f), color: PanelBuilder.Box.WithAlpha(0f));
         panel.m_strGuidInfoText = PanelBuilder.Label("GuidInfoText", box.Transform, new Vector2(0f, 190f), new Vector2(520f, 130f), "", 30f, wrap: true);
 
         Image area = UIFactory.Image("ExampleArea", box.Transform, new Vector2(0f, -10f), new Vector2(500f, 220f), color: PanelBuilder.Inset);
