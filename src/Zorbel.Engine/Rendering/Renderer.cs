@@ -50,14 +50,28 @@ public static class Renderer
 
         int count = SortVisible();
         // A masked renderer is clipped to the mask nearest above it; consecutive renderers with the same clip share it,
-        // and the order of drawing stays as it is.
+        // and the order of drawing stays as it is. Renderers side by side mostly share a parent, so the clip of the
+        // last parent (and padding) is kept for the next.
         RectangleF? clip = null;
+        Transform? lastParent = null;
+        float lastPadding = float.NaN;
+        RectangleF? lastClip = null;
         for (int i = 0; i < count; i++)
         {
             RendererComponent renderer = s_visible[i];
-            RectangleF? wanted = renderer.Masked && MaskOf(renderer) is ISpriteMask mask
-                ? ToScreen(Grow(mask.MaskRect, renderer.ClipPadding), camera, screen)
-                : null;
+            RectangleF? wanted = null;
+            if (renderer.Masked)
+            {
+                Transform? parent = renderer.Transform.Parent;
+                float padding = renderer.ClipPadding;
+                if (parent is null || parent != lastParent || !padding.Equals(lastPadding))
+                {
+                    lastClip = MaskOf(renderer) is ISpriteMask mask ? ToScreen(Grow(mask.MaskRect, padding), camera, screen) : null;
+                    lastParent = parent;
+                    lastPadding = padding;
+                }
+                wanted = lastClip;
+            }
             if (wanted != clip)
             {
                 if (clip != null)
