@@ -147,4 +147,70 @@ public sealed class RefillTests
         var tags = Enumerable.Range(0, 400).Select(_ => SwapCookieUtil.getDropBottleTag()).ToHashSet();
         Assert.Equal(new HashSet<string> { "elem1_bottle", "elem2_bottle" }, tags);
     }
+
+    /// <summary>Fills an empty column of 25 cells from its entry <paramref name="refills"/> times over, emptying it between;
+    /// the pieces that entered, in order.</summary>
+    private static List<Tile> RefillMany(BoardFixture b, int refills)
+    {
+        var entered = new List<Tile>();
+        for (int i = 0; i < refills; i++)
+        {
+            QuibUtil.dropNewElement_newFunc();
+            for (int row = 0; row < b.Height; row++)
+            {
+                entered.Add(b.Piece(row, 0)!);
+                b.Clear(row, 0);
+            }
+        }
+        return entered;
+    }
+
+    private static BoardFixture Column(string entryLayer, string entryTag)
+    {
+        var rows = Enumerable.Repeat(".", 25).ToList();
+        var entry = Enumerable.Repeat(".", 24).Prepend(entryTag);
+        return BoardFixture.Parse("elem:\n" + string.Join('\n', rows) + "\n" + entryLayer + ":\n" + string.Join('\n', entry));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(100, 500, 500)]
+    [InlineData(30, 110, 190)]
+    public void Over_many_seeded_refills_a_spawner_gives_its_piece_at_its_chance_never_at_0_and_always_at_100(int chance, int least, int most)
+    {
+        var b = Column("probability", "bombProb");
+        LevelDataMapUtil.instance.m_mapCustomProb["bombProb"] = chance;
+        b.Map.m_enumGameStatus = enumGameStatus.STATUS_RUNNING;
+        List<Tile> entered = RefillMany(b, 20);
+        Assert.Equal(500, entered.Count);
+        int bombs = entered.Count(t => t.m_enumPropType == enumPROPTYPE.PropType_T && t.m_strTag.EndsWith("_T", StringComparison.Ordinal));
+        Assert.InRange(bombs, least, most);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void An_entry_marked_for_nuts_gives_none_over_many_refills_with_the_nut_count_at_or_above_the_limit(int count)
+    {
+        var b = Column("nutInfo", "x");
+        b.Map.m_nCurLevelNut1 = count;
+        b.Map.m_nCurLevelNut2 = count;
+        LevelDataMapUtil.instance.m_targetInfoList.Add(new TargetInfo { key = "nut1", targetCount = 50 });
+        LevelDataMapUtil.instance.m_targetInfoList.Add(new TargetInfo { key = "nut2", targetCount = 50 });
+        List<Tile> entered = RefillMany(b, 20);
+        Assert.DoesNotContain(entered, t => t.m_strTag.Contains("nut"));
+        Assert.Equal((count, count), (b.Map.getCurLevelNuts("nut1"), b.Map.getCurLevelNuts("nut2")));
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0)]
+    [InlineData(1f, 500, 500)]
+    [InlineData(0.3f, 110, 190)]
+    public void Over_many_seeded_refills_bottles_come_at_the_level_chance_never_at_0_and_always_at_1(float chance, int least, int most)
+    {
+        var b = Column("probability", ".");
+        GravityLevel.SetBottleChance(chance);
+        int bottles = RefillMany(b, 20).Count(t => t.m_strTag.EndsWith("_bottle", StringComparison.Ordinal));
+        Assert.InRange(bottles, least, most);
+    }
 }
