@@ -149,4 +149,40 @@ public class CollectFlightTests
         BoardScenario s = BoardScenario.Build(text);
         Assert.Equal(expected, s.Map.getTargetNums(s.Layer(layer), kind));
     }
+
+    /// <summary>The on-screen collected counts of the fifteen kinds, in the record's order.</summary>
+    private static int[] Collected(TARGETPARAMS p) =>
+    [
+        p.nNet, p.nNetTerrain, p.nBear, p.nElemBear, p.nBottle, p.nCocBlack, p.nCocWhite, p.nIce,
+        p.nCookie, p.nNut1, p.nNut2, p.nBalloon, p.nRainbowCake, p.nBubble, p.nJam,
+    ];
+
+    [Theory]
+    [InlineData("net", 0)]
+    [InlineData("netTerrain", 1)]
+    [InlineData("bear2_1", 2)]
+    [InlineData("bear3_6", 2)]
+    [InlineData("elemBear", 3)]
+    [InlineData("elem4_bottle", 4)]
+    [InlineData("blackcoc", 5)]
+    [InlineData("coc1", 6)]
+    [InlineData("ice1", 7)]
+    [InlineData("cookie1", 8)]
+    [InlineData("nut1", 9)]
+    [InlineData("nut2", 10)]
+    [InlineData("balloon", 11)]
+    [InlineData("rainbowcake", 12)]
+    [InlineData("bubble", 13)]
+    [InlineData("jam", 14)]
+    [InlineData("elem3", -1)]
+    [InlineData("coc2", -1)]
+    public void An_arriving_copy_moves_the_on_screen_counter_of_its_own_kind_only(string tag, int kind)
+    {
+        BoardScenario s = WithScreen("elem:\n.\ncoc:\n.");
+        s.Map.setCollectTargetComplete(tag);
+        int[] expected = new int[15];
+        if (kind >= 0)
+            expected[kind] = 1;
+        Assert.Equal(expected, Collected(s.Level.m_targetParams));
+    }
 }

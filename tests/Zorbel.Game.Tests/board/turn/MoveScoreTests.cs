@@ -186,4 +186,26 @@ public sealed class MoveScoreTests : IDisposable
         Assert.True(counted == target.collectCount, name + ": counted " + target.collectCount);
         Assert.True(score == s.Level.m_nTotalScore, name + ": scored " + s.Level.m_nTotalScore);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bottle_cleared_by_a_move_raises_the_liquid_a_row_whether_or_not_bottles_are_the_target(bool target)
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            1 2 1
+            3 1B 4
+            quib:
+            . . .
+            1 1 1
+            """);
+        TargetInfo bottles = s.TargetOf(target ? "bottle" : "coc");
+        Assert.Equal(0, QuibUtil.getQuibLine());
+        s.Frame();
+        s.Swap(1, 1, -1, 0);
+        s.Settle();
+        Assert.Equal(1, QuibUtil.getQuibLine());
+        Assert.Equal(target ? 1 : 0, bottles.collectCount);
+    }
 }
