@@ -123,4 +123,20 @@ public class BearTests
         Assert.Empty(s.Map.m_bears);
         Assert.False(s.Level.m_bFlyTargetTimeFlag);
     }
+
+    [Theory]
+    [InlineData("ice", "ice1", false)]
+    [InlineData("coc", "coc1", false)]
+    [InlineData("coc", "blackcoc", false)]
+    [InlineData("cookie", "cookie2", false)]
+    [InlineData("trans", "trans1", false)]
+    [InlineData("net", "net", true)]
+    [InlineData("netTerrain", "netTerrain", true)]
+    public void A_bear_is_found_only_when_no_ice_chocolate_cookie_or_box_covers_one_of_its_cells(string layer, string tag, bool found)
+    {
+        BoardScenario s = BoardScenario.Build("elem:\n1 2 3\nbear:\nbear2_1 . .\n" + layer + ":\n. " + tag + " .");
+        s.Map.initBears();
+        QuibUtil.CheckBearFlag();
+        Assert.Equal(found, Assert.Single(s.Map.m_bears).bFindFlag);
+    }
 }

@@ -152,4 +152,34 @@ public class CascadeScanTests
                 Assert.NotNull(s.At(row, col));
         }
     }
+
+    [Theory]
+    [InlineData("a special item born in the last tenth of a second")]
+    [InlineData("a piece still on its way down")]
+    public void A_line_of_four_holding_a_piece_that_cannot_take_part_in_a_reward_is_only_cleared(string why)
+    {
+        BoardScenario s = BoardScenario.Build("1 1 1V 1");
+        Tile member = s.At(0, 2)!;
+        if (why.StartsWith("a special", StringComparison.Ordinal))
+            member.m_bHasRewardProp = true;
+        else
+            s.At(0, 1)!.m_dropPath.Add(System.Numerics.Vector2.Zero);
+        SwapCookieUtil.CheckAutoMatch();
+        Assert.Equal("", Rewards(s));
+        Assert.Equal(1, s.Map.m_nAutoMatchNum);
+    }
+
+    [Fact]
+    public void A_cleared_run_offers_its_colour_to_a_rainbow_cake_beside_it_once()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            2 rainbowcake 3
+            1 1 1
+            """);
+        QuibRainbowCakeUtil.initRainbowCakes(s.Map);
+        SwapCookieUtil.CheckAutoMatch();
+        RAINBOWCAKE cake = Assert.Single(QuibRainbowCakeUtil.m_listRainBowCakes);
+        Assert.Equal(1, cake.m_nStatus);
+        Assert.Equal(new[] { "elem1" }, cake.m_listBaseElemTags);
+    }
 }

@@ -169,4 +169,90 @@ public class CellHitTests
         BoardScenario.Build("1");
         Assert.Equal(points, QuibUtil.getScore(tag));
     }
+
+    // The cleared piece sits in the middle of a 3 × 3 board: white chocolate to its left, a box to its right, a cookie below,
+    // and above it a balloon or a pretzel. Its remove-type bits say which of them it hits.
+    [Theory]
+    [InlineData(31, "balloon", "coc trans cookie above")]
+    [InlineData(31, "pretzel", "coc trans cookie above")]
+    [InlineData(3, "balloon", "coc trans")]
+    [InlineData(3, "pretzel", "coc trans")]
+    [InlineData(1 | 4, "balloon", "coc cookie")]
+    [InlineData(2 | 8, "balloon", "trans above")]
+    [InlineData(2 | 8, "pretzel", "trans")]
+    [InlineData(16, "balloon", "")]
+    [InlineData(16, "pretzel", "above")]
+    [InlineData(0, "balloon", "")]
+    public void A_cleared_piece_hits_each_neighbouring_blocker_its_bits_name(int removeType, string above, string hit)
+    {
+        BoardScenario s = BoardScenario.Build($"""
+            elem:
+            3 {above} 4
+            2 1 5
+            6 3 4
+            coc:
+            . . .
+            1 . .
+            . . .
+            trans:
+            . . .
+            . . 1
+            . . .
+            cookie:
+            . . .
+            . . .
+            . 1 .
+            """);
+        Clear(s, 1, 1, removeType);
+        var expected = hit.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected.Contains("coc"), s.At(1, 0, "coc")!.m_bIsNeedRemove);
+        Assert.Equal(expected.Contains("trans"), s.At(1, 2, "trans")!.m_bIsNeedRemove);
+        Assert.Equal(expected.Contains("cookie"), s.At(0, 1, "cookie")!.m_bIsNeedRemove);
+        Assert.Equal(expected.Contains("above"), s.At(2, 1)!.m_bIsNeedRemove);
+    }
+
+    // Remove-at-once mode takes a last layer (and any cookie layer or net) off at once; a thicker layer is only marked.
+    [Theory]
+    [InlineData("coc", "coc1", true)]
+    [InlineData("coc", "coc2", false)]
+    [InlineData("coc", "blackcoc", false)]
+    [InlineData("ice", "ice1", true)]
+    [InlineData("ice", "ice2", false)]
+    [InlineData("trans", "trans1", true)]
+    [InlineData("trans", "trans2", false)]
+    [InlineData("cookie", "cookie3", true)]
+    [InlineData("net", "net", true)]
+    public void A_blast_in_remove_at_once_mode_takes_off_only_what_its_rule_allows(string layer, string tag, bool removedNow)
+    {
+        BoardScenario s = BoardScenario.Build("elem:\n1\n" + layer + ":\n" + tag);
+        Tile cover = s.At(0, 0, layer)!;
+        QuibUtil.useRemovePropInKey(0, true);
+        Tile? now = s.At(0, 0, layer);
+        if (removedNow)
+        {
+            Assert.NotSame(cover, now);
+            Assert.True(now == null || !now.m_bIsNeedRemove);
+        }
+        else
+        {
+            Assert.Same(cover, now);
+            Assert.True(cover.m_bIsNeedRemove);
+        }
+    }
+
+    [Theory]
+    [InlineData("coc", "coc2", "white")]
+    [InlineData("coc", "coc1", "white")]
+    [InlineData("coc", "blackcoc", "black")]
+    [InlineData("netTerrain", "netTerrain", "net terrain")]
+    [InlineData("net", "net", "")]
+    [InlineData("ice", "ice1", "")]
+    public void A_blast_on_a_growing_blocker_stops_that_kind_alone_from_growing_this_turn(string layer, string tag, string stopped)
+    {
+        BoardScenario s = BoardScenario.Build("elem:\n1\n" + layer + ":\n" + tag);
+        QuibUtil.useRemovePropInKey(0);
+        Assert.Equal(
+            (stopped == "white", stopped == "black", stopped == "net terrain"),
+            (s.Map.m_bDelWhiteCocFlag, s.Map.m_bDelBlackCocFlag, s.Map.m_bRemoveNetTerrainFlag));
+    }
 }

@@ -49,4 +49,25 @@ public sealed class ColourBombSwapTests
         Assert.Null(s.At(2, 0, "ice"));
         Assert.Null(s.At(0, 1, "net"));
     }
+
+    [Fact]
+    public void The_pieces_a_colour_bomb_strikes_go_as_if_matched_hitting_a_neighbouring_cookie_and_balloon()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            * 1 balloon
+            2 3 1
+            cookie:
+            . . .
+            . 1 .
+            """);
+        s.Frame();
+        s.Swap(1, 0, 0, 1);
+        s.Settle();
+        Assert.Equal(BoardScenario.Text("""
+            . . .
+            2 3 .
+            """), s.Render());
+        Assert.Null(s.At(0, 1, "cookie"));
+    }
 }

@@ -188,4 +188,51 @@ public sealed class SpecialFiringTests
         Assert.False(plane.m_bHasRemoved);
         Assert.False(s.Map.m_bUseFishPropTime);
     }
+
+    [Fact]
+    public void A_cross_of_two_rockets_stops_an_arm_after_a_bare_pretzel_but_runs_on_past_a_netted_one()
+    {
+        BoardScenario s = Board(7, new() { [(3, 2)] = "1V", [(3, 3)] = "1H", [(3, 5)] = "pretzel", [(5, 3)] = "pretzel" },
+            "net:\n. . . . . . .\n. . . x . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n");
+        s.Frame();
+        s.Swap(3, 2, 0, 1);
+        s.Settle();
+        HashSet<(int row, int col)> expected = SpecialBoards.Cells(s, 3, 3, 0, 6);
+        expected.Remove((5, 3));
+        expected.UnionWith(SpecialBoards.Cells(s, 0, 5, 3, 3));
+        Assert.Equal(expected.OrderBy(c => c), SpecialBoards.Empty(s).OrderBy(c => c));
+        Assert.Equal("pretzel", s.At(5, 3)!.m_strTag);
+        Assert.Null(s.At(5, 3, "net"));
+    }
+
+    [Fact]
+    public void A_second_stage_bomb_fires_a_first_stage_bomb_in_its_square_at_once()
+    {
+        BoardScenario s = Board(7, new() { [(3, 3)] = "1T", [(3, 4)] = "2T" });
+        Tile second = s.At(3, 3)!;
+        second.m_enumPropType = enumPROPTYPE.PropType_2T;
+        QuibUtil.useProp(second);
+        Tile first = s.At(3, 4)!;
+        Assert.True(first.m_bIsNeedRemove);
+        // The first-stage bomb's own block reaches a column beyond the second stage's square.
+        Assert.True(s.At(2, 5)!.m_bIsNeedRemove && s.At(4, 5)!.m_bIsNeedRemove);
+        Assert.False(s.At(3, 6)!.m_bIsNeedRemove);
+    }
+
+    [Theory]
+    [InlineData("net", "net")]
+    [InlineData("netTerrain", "netTerrain")]
+    [InlineData("trans", "trans1")]
+    [InlineData("cookie", "cookie1")]
+    public void A_special_item_under_a_cover_that_a_blast_meets_stays_unfired_and_the_cover_takes_the_hit(string layer, string tag)
+    {
+        string cover = string.Join("\n", Enumerable.Range(0, 7).Select(row => string.Join(' ', Enumerable.Range(0, 7).Select(col => row == 1 && col == 3 ? tag : "."))));
+        BoardScenario s = Board(7, new() { [(3, 3)] = "1V", [(5, 3)] = "2H" }, layer + ":\n" + cover + "\n");
+        QuibUtil.useProp(s.At(3, 3)!);
+        Tile met = s.At(5, 3)!;
+        Assert.Equal(enumPROPTYPE.PropType_4H, met.m_enumPropType);
+        Assert.False(met.m_bIsNeedRemove);
+        Assert.True(s.At(5, 3, layer)!.m_bIsNeedRemove);
+        Assert.False(s.At(5, 0)!.m_bIsNeedRemove);
+    }
 }

@@ -117,6 +117,36 @@ public class SwapShapeTests
             """, 4
         },
         {
+            "a vertical line of five gives a colour bomb",
+            """
+            . 1 .
+            . 1 .
+            1 2 .
+            . 1 .
+            . 1 .
+            """, 2, 0, 0, 1,
+            """
+            . . .
+            . . .
+            2 * .
+            . . .
+            . . .
+            """, 5
+        },
+        {
+            "a four made by the pressed piece beats a three on the piece now in the pressed cell, which is still cleared",
+            """
+            . . . .
+            1 1 2 1
+            2 2 1 .
+            """, 0, 2, 1, 0,
+            """
+            . . . .
+            . . 1V .
+            . . . .
+            """, 3
+        },
+        {
             "a four in the pressed cell beats a three on its partner, which is still cleared",
             """
             . . . .
@@ -191,5 +221,17 @@ public class SwapShapeTests
             """);
         s.Swap(1, 0, 0, 1);
         Assert.Equal(20, s.Level.m_nCurMoves);
+    }
+
+    [Fact]
+    public void A_bottle_is_no_special_item_so_a_bottle_swapped_with_a_rocket_and_making_no_run_is_refused()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            1B 2V
+            3 4
+            """);
+        s.Swap(1, 0, 0, 1);
+        Assert.Equal(20, s.Level.m_nCurMoves);
+        Assert.Equal(0, s.Map.m_nAutoMatchNum);
     }
 }
