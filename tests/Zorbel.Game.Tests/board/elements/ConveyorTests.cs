@@ -119,4 +119,17 @@ public class ConveyorTests
         QuibConveyorUtil.updateConveyors(s.Map);
         Assert.Equal("3 1 2\n", s.Render());
     }
+
+    [Fact]
+    public void A_belt_moves_its_pieces_one_cell_on_at_the_end_of_each_turn_and_not_between_turns()
+    {
+        BoardScenario s = WithBelt("1 2\n4 3", (1, 0), (1, 1), (0, 1), (0, 0));
+        s.RunSeconds(0.5f);
+        Assert.Equal("1 2\n4 3\n", s.Render());
+        s.Map.m_bOperateFlag = true;
+        s.Settle();
+        Assert.Equal("4 1\n3 2\n", s.Render());
+        s.RunSeconds(1f);
+        Assert.Equal("4 1\n3 2\n", s.Render());
+    }
 }

@@ -234,4 +234,31 @@ public class GrowthTests
         Assert.Equal(". . . . . . . blackcoc blackcoc .\n", s.Render("coc"));
         Assert.NotNull(s.At(0, 9));
     }
+
+    [Theory]
+    [InlineData("white")]
+    [InlineData("black")]
+    [InlineData("net terrain")]
+    public void A_turn_that_hit_one_growing_kind_skips_only_that_kinds_growth(string hit)
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            . 1 2 . 3 4 . 5 6
+            coc:
+            2 . . blackcoc . . . . .
+            netTerrain:
+            . . . . . . . . x
+            """);
+        s.RunSeconds(0.1f);
+        s.Map.m_bOperateFlag = true;
+        s.Map.m_bDelWhiteCocFlag = hit == "white";
+        s.Map.m_bDelBlackCocFlag = hit == "black";
+        s.Map.m_bRemoveNetTerrainFlag = hit == "net terrain";
+        s.Settle();
+        Assert.False(s.Map.m_bDelWhiteCocFlag || s.Map.m_bDelBlackCocFlag || s.Map.m_bRemoveNetTerrainFlag);
+        string coc = s.Render("coc");
+        Assert.Equal(hit != "white", coc.StartsWith("2 1 ", StringComparison.Ordinal));
+        Assert.Equal(hit != "black", coc.Contains("blackcoc blackcoc", StringComparison.Ordinal));
+        Assert.Equal(hit != "net terrain", s.Render("netTerrain") == ". . . . . . . x x\n");
+    }
 }

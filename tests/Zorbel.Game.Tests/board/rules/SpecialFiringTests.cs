@@ -235,4 +235,82 @@ public sealed class SpecialFiringTests
         Assert.True(s.At(5, 3, layer)!.m_bIsNeedRemove);
         Assert.False(s.At(5, 0)!.m_bIsNeedRemove);
     }
+
+    [Fact]
+    public void The_two_bomb_square_leaves_a_second_stage_bomb_alone_and_queues_an_idle_colour_bomb()
+    {
+        BoardScenario s = Board(7, new() { [(3, 2)] = "1T", [(3, 3)] = "1T", [(1, 1)] = "2T", [(5, 5)] = "*" });
+        Tile waiting = s.At(1, 1)!;
+        Tile colourBomb = s.At(5, 5)!;
+        s.Frame();
+        s.Swap(3, 2, 0, 1);
+        // A bomb waiting for its second stage while the two bombs meet (on a settled board it would have gone off by itself).
+        waiting.m_enumPropType = enumPROPTYPE.PropType_2T;
+        s.RunSeconds(0.25f + BoardScenario.Step);
+        Assert.True(s.At(1, 2) == null || s.At(1, 2)!.m_bIsNeedRemove);
+        Assert.Same(waiting, s.At(1, 1));
+        Assert.False(waiting.m_bIsNeedRemove);
+        Assert.Contains(colourBomb, s.Map.m_listActiveProp5s);
+        Assert.False(colourBomb.m_bIsNeedRemove);
+    }
+
+    [Fact]
+    public void Two_colour_bombs_rings_hit_only_the_top_cover_of_a_cell_clear_a_special_without_firing_it_and_spare_the_ice_under_a_pretzel()
+    {
+        BoardScenario s = Board(5, new() { [(2, 1)] = "*", [(2, 2)] = "*", [(0, 0)] = "pretzel", [(0, 4)] = "3V" },
+            "cookie:\n. . . . 2\n. . . . .\n. . . . .\n. . . . .\n. . . . .\n" +
+            "ice:\n. . . . .\n. . . . .\n. . . . .\n. . . . .\n1 1 . . .\n");
+        s.Frame();
+        s.Swap(2, 1, 0, 1);
+        s.Settle();
+        // Everything went but the piece under the cookie, which lost one layer.
+        Assert.Equal(new[] { (4, 4) }, Enumerable.Range(0, 25).Select(k => (k / 5, k % 5)).Where(c => s.At(c.Item1, c.Item2) != null).ToArray());
+        Assert.Equal("cookie1", s.At(4, 4, "cookie")!.m_strTag);
+        Assert.Equal("ice1", s.At(0, 0, "ice")!.m_strTag);
+        Assert.Null(s.At(0, 1, "ice"));
+    }
+
+    [Fact]
+    public void A_colour_bomb_with_a_rocket_copies_the_rocket_onto_plain_pieces_of_its_colour_and_only_strikes_its_other_pieces()
+    {
+        BoardScenario s = Board(7, new() { [(3, 2)] = "*", [(3, 3)] = "1V", [(0, 6)] = "1T", [(6, 0)] = "1B" });
+        s.Frame();
+        s.Swap(3, 2, 0, 1);
+        s.RunSeconds(0.25f + 2 * BoardScenario.Step);
+        Tile plain = s.At(1, 2)!;
+        Assert.Equal("elem1", plain.m_strTag);
+        Assert.NotNull(plain.m_useProp5ReplaceProp);
+        foreach (Tile other in new[] { s.At(0, 6)!, s.At(6, 0)! })
+        {
+            Assert.True(other.m_bUsedProp5Flag, other.m_strTag);
+            Assert.Null(other.m_useProp5ReplaceProp);
+        }
+    }
+
+    [Fact]
+    public void A_colour_bomb_with_a_plane_holds_back_queued_colour_bombs_until_its_planes_are_done()
+    {
+        BoardScenario s = Board(7, new() { [(3, 2)] = "*", [(3, 3)] = "1F" });
+        s.Frame();
+        s.Swap(3, 2, 0, 1);
+        s.RunSeconds(0.25f + 2 * BoardScenario.Step);
+        Assert.True(s.Map.m_bSwapProp5AndPropFish);
+    }
+
+    [Fact]
+    public void A_queued_colour_bomb_waits_while_a_colour_bomb_and_plane_combination_resolves()
+    {
+        BoardScenario s = Board(5, new() { [(2, 2)] = "*" });
+        Tile queued = s.At(2, 2)!;
+        s.Frame();
+        s.Map.m_listActiveProp5s.Add(queued);
+        s.Map.m_bSwapProp5AndPropFish = true;
+        s.RunSeconds(0.5f);
+        Assert.Equal(enumPROPTYPE.PropType_5, queued.m_enumPropType);
+        Assert.Contains(queued, s.Map.m_listActiveProp5s);
+        s.Map.m_bSwapProp5AndPropFish = false;
+        s.RunSeconds(0.1f);
+        Assert.Empty(s.Map.m_listActiveProp5s);
+        Assert.Equal(enumPROPTYPE.PropType_NULL, queued.m_enumPropType);
+    }
 }

@@ -234,4 +234,20 @@ public class SwapShapeTests
         Assert.Equal(20, s.Level.m_nCurMoves);
         Assert.Equal(0, s.Map.m_nAutoMatchNum);
     }
+
+    [Theory]
+    [InlineData("nut1")]
+    [InlineData("balloon")]
+    [InlineData("pretzel")]
+    [InlineData("rainbowcake")]
+    public void A_colour_bomb_swapped_with_a_piece_it_cannot_strike_is_an_ordinary_swap_and_refused(string piece)
+    {
+        BoardScenario s = BoardScenario.Build($"""
+            * {piece}
+            3 4
+            """);
+        s.Swap(1, 0, 0, 1);
+        Assert.Equal(20, s.Level.m_nCurMoves);
+        Assert.False(s.Map.m_bCheckUseProp5);
+    }
 }

@@ -163,4 +163,52 @@ public sealed class BonusTests : IDisposable
             """), s.Render().Replace('H', 'V'));
         Assert.Equal(5, s.Level.m_nCurMoves);
     }
+
+    [Fact]
+    public void Once_moves_turn_into_rockets_the_specials_fire_three_at_a_time_from_the_top_row_down_and_a_netted_one_never()
+    {
+        BoardScenario s = Won("""
+            elem:
+            1 2V 3 4
+            3 4H 1 2
+            1 2 3V 4
+            3 4 1 2V
+            2 1H 4 3
+            net:
+            . x . .
+            . . . .
+            . . . .
+            . . . .
+            . . . .
+            """, 3);
+        s.Map.m_bAutoRowProp = true;
+        Assert.True(QuibUtil.useAutoProp());
+        enumPROPTYPE Type(int row, int col) => s.At(row, col)!.m_enumPropType;
+        // The netted rocket on the top row is passed over; the next three rows each fire theirs, the bottom row's waits.
+        Assert.Equal(enumPROPTYPE.PropType_4V, Type(4, 1));
+        Assert.Equal(enumPROPTYPE.PropType_NULL, Type(3, 1));
+        Assert.Equal(enumPROPTYPE.PropType_NULL, Type(2, 2));
+        Assert.Equal(enumPROPTYPE.PropType_NULL, Type(1, 3));
+        Assert.Equal(enumPROPTYPE.PropType_4H, Type(0, 1));
+    }
+
+    [Fact]
+    public void A_leftover_move_becomes_a_rocket_across_the_row_three_times_in_five()
+    {
+        BoardScenario s = Won(Plain, 0);
+        int across = 0, upright = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            Tile piece = s.At(i % 5, i / 5 % 5)!;
+            QuibUtil.setRestMoveToPropComplete(piece.GameObject);
+            Tile rocket = s.At(i % 5, i / 5 % 5)!;
+            if (rocket.m_enumPropType == enumPROPTYPE.PropType_4H)
+                across++;
+            else if (rocket.m_enumPropType == enumPROPTYPE.PropType_4V)
+                upright++;
+        }
+        Assert.Equal(200, across + upright);
+        // 59 draws in 100 lie above 40.
+        Assert.InRange(across, 100, 136);
+    }
 }

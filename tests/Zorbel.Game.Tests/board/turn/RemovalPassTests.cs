@@ -1,7 +1,10 @@
 namespace Zorbel.Game.Tests.Board.Turn;
 
-public class RemovalPassTests
+public class RemovalPassTests : IDisposable
 {
+    // The target rows made here must not outlive the test: other fixtures read the shipped table.
+    public void Dispose() => LevelTargetInfoLoader.Reset();
+
     [Theory]
     [InlineData("ice", "ice3 ice2 ice1")]
     [InlineData("coc", "coc4 coc3 coc2 coc1")]
@@ -136,5 +139,46 @@ public class RemovalPassTests
         s.Level.m_bFlyTargetTimeFlag = true;
         s.Map.playCollectTargetEffect("nut1", System.Numerics.Vector3.Zero);
         Assert.False(s.Level.m_bFlyTargetTimeFlag);
+    }
+
+    [Fact]
+    public void A_marked_target_piece_leaves_and_counts_in_the_pass_itself_without_shrinking()
+    {
+        BoardScenario s = BoardScenario.Build("1B 2");
+        TargetInfo bottles = s.TargetOf("bottle");
+        s.At(0, 0)!.m_bIsNeedRemove = true;
+        s.At(0, 1)!.m_bIsNeedRemove = true;
+        s.Map.delAllNeedRemoveElems();
+        Assert.Null(s.At(0, 0));
+        Assert.Equal(1, bottles.collectCount);
+        // The plain piece beside it shrinks first.
+        Assert.NotNull(s.At(0, 1));
+    }
+
+    [Fact]
+    public void A_second_stage_bomb_is_never_taken_by_the_pass_even_when_marked()
+    {
+        BoardScenario s = BoardScenario.Build("3T");
+        Tile bomb = s.At(0, 0)!;
+        bomb.m_enumPropType = enumPROPTYPE.PropType_2T;
+        bomb.m_bIsNeedRemove = true;
+        s.Map.delAllNeedRemoveElems();
+        s.RunSeconds(0.2f);
+        Assert.Same(bomb, s.At(0, 0));
+        Assert.False(bomb.m_bHasRemoved);
+        Assert.Equal(System.Numerics.Vector3.One, bomb.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_piece_leaving_a_colour_bomb_leaves_one_of_no_colour()
+    {
+        BoardScenario s = BoardScenario.Build("2");
+        Tile piece = s.At(0, 0)!;
+        piece.m_bIsNeedRemove = true;
+        piece.m_bEnableDelScale = false;
+        piece.m_enumRewardPropType = enumPROPTYPE.PropType_5;
+        s.Map.delAllNeedRemoveElems();
+        Tile bomb = s.At(0, 0)!;
+        Assert.Equal(("elem_5", enumPROPTYPE.PropType_5, ""), (bomb.m_strTag, bomb.m_enumPropType, bomb.m_strSamekindSubTag));
     }
 }

@@ -161,4 +161,34 @@ public class TurnMachineTests
         s.Frame();
         Assert.False(s.Map.m_bGridStableFlag);
     }
+
+    [Fact]
+    public void A_turn_that_completes_the_targets_is_not_praised()
+    {
+        BoardScenario s = BoardScenario.Build(ChocolateWin, moves: 5, chocolate: 1);
+        s.RunSeconds(0.1f);
+        s.Swap(0, 1, 1, 0);
+        s.Map.m_nAutoMatchNum = 12;
+        while (s.Map.m_bOperateFlag && s.Seconds < 10f)
+            s.Frame();
+        Assert.True(s.Map.m_bWin);
+        Assert.DoesNotContain(enumParticleEffectType.EnumPSEffectType_SUPER, Effects());
+    }
+
+    [Fact]
+    public void A_turn_ends_on_the_first_frame_after_the_board_has_rested_a_fifth_of_a_second()
+    {
+        BoardScenario s = Stable();
+        s.Map.m_bOperateFlag = true;
+        while (s.Map.m_bOperateFlag && s.Seconds < 5f)
+        {
+            float restedBefore = s.Map.m_fStableTime;
+            s.Frame();
+            if (s.Map.m_bOperateFlag)
+                Assert.True(s.Map.m_fStableTime <= 0.2f + 1e-4f, "the turn went on past 0.2 s of rest");
+            else
+                Assert.True(restedBefore <= 0.2f && s.Map.m_fStableTime > 0.2f, "the turn ended at " + s.Map.m_fStableTime);
+        }
+        Assert.False(s.Map.m_bOperateFlag);
+    }
 }
