@@ -16,6 +16,11 @@ public sealed class MeshRenderer : RendererComponent, IAlphaTarget
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
+    /// <summary>Normal, or clipped to the <see cref="ISpriteMask"/> nearest above it (a grey look is not drawn for meshes).</summary>
+    public SpriteMaterial Material { get; set; } = SpriteMaterial.Normal;
+
+    internal override bool Masked => Material == SpriteMaterial.Masked;
+
     internal override void Draw(DrawList list, Camera camera, (int Width, int Height) screen)
     {
         Mesh? mesh = GetComponent<MeshFilter>()?.Mesh;

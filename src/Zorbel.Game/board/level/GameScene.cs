@@ -40,12 +40,15 @@ public static class GameScene
             board.AddComponent<TileMap>();
             board.SetActive(false);
         }
-        var liquid = new GameObject("quib1", levelObject.Transform);
+        var liquidWindow = new GameObject("quib1Window", levelObject.Transform);
+        liquidWindow.AddComponent<LiquidWindow>();
+        var liquid = new GameObject("quib1", liquidWindow.Transform);
         liquid.AddComponent<Water2DScript>();
         liquid.AddComponent<MeshFilter>();
         MeshRenderer surface = liquid.AddComponent<MeshRenderer>();
         surface.Texture = Water2DScript.Texture;
         surface.SortingLayerName = Water2DScript.SortingLayer;
+        surface.Material = SpriteMaterial.Masked;
         liquid.SetActive(false);
         level.m_goQuib1 = liquid;
         var bubbles = new GameObject("waterBubblePS", levelObject.Transform);

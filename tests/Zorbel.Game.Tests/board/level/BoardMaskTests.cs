@@ -104,4 +104,25 @@ public sealed class BoardMaskTests : IDisposable
         AllClippedTo(WindowOnScreen(0.5f), clips);
         Assert.True(outside > 0);
     }
+
+    [Fact]
+    public void The_liquid_shows_only_through_the_window_of_the_board_in_play()
+    {
+        RamData.level = 1;
+        SceneManager.LoadSceneNow(GameScene.SceneName);
+        for (int frame = 0; frame < 60 * 8; frame++)
+            World.Step(Time.FixedStep);
+        TileMap board = LevelDataMapUtil.instance.m_curTileMap;
+        Assert.True(LevelDataMapUtil.instance.m_goQuib1!.ActiveInHierarchy);
+
+        Renderer.BuildFrame(m_list, s_screen);
+        int at = m_list.Items.FindIndex(i => i is MeshDraw);
+        Assert.True(at > 0, "the liquid is not drawn");
+        ClipBegin clip = Assert.IsType<ClipBegin>(m_list.Items.Take(at).Last(i => i is ClipBegin or ClipEnd));
+        RectangleF window = board.getVisibleWindowRect();
+        Vector2 topLeft = Camera.Current.WorldToScreen(new Vector3(window.X, window.Y + window.Height, 0f), s_screen);
+        Assert.Equal(topLeft.X, clip.Rect.X, 3);
+        Assert.Equal(topLeft.Y, clip.Rect.Y, 3);
+        Assert.Equal(window.Height * Camera.Current.PixelsPerUnit(s_screen), clip.Rect.Height, 3);
+    }
 }
