@@ -62,6 +62,9 @@ internal sealed class FontCache : IDisposable
         {
             font.Recs[i].X += region.Rect.X;
             font.Recs[i].Y += region.Rect.Y;
+            // Each glyph's own picture is only the source of the texture: drawing reads the atlas.
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
         font.Texture = region.Texture;
         return true;
