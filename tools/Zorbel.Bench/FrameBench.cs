@@ -12,6 +12,7 @@ namespace Zorbel.Bench;
 internal static class FrameBench
 {
     private const int Frames = 600;
+    private const int Rounds = 6;
 
     private static (double game, double raylib, double switches)? s_result;
 
@@ -44,21 +45,10 @@ internal static class FrameBench
         // Past the loading cover and the preview, to a full board.
         for (int i = 0; i < 60 * 8; i++)
             loop.RunFrame();
-        var times = new List<double>(Frames);
-        var switches = new List<double>(Frames);
         var clock = new Stopwatch();
-        for (int i = 0; i < Frames; i++)
-        {
-            // Keep a cascade running: whenever the board rests, clear a few pieces so the rest fall and refill.
-            if (LevelDataMapUtil.instance?.m_curTileMap is TileMap map && map.m_bGridStableFlag && map.m_fStableTime > 0.1f)
-                ClearSome(map);
-            clock.Restart();
-            loop.RunFrame();
-            times.Add(clock.Elapsed.TotalMilliseconds);
-            switches.Add(platform.TextureSwitches);
-        }
-        double game = Median(times);
-
+        // The bare side draws the sprites of one game frame of the cascade.
+        for (int i = 0; i < 60; i++)
+            GameFrame(loop);
         var sprites = loop.LastFrame.Items.OfType<SpriteDraw>().ToList();
         if (Environment.GetEnvironmentVariable("ZORBEL_PLAY_VERBOSE") is not null)
             Console.Error.WriteLine($"frame: {sprites.Count} sprites of {sprites.Select(x => x.Image).Distinct().Count()} images");
@@ -73,31 +63,57 @@ internal static class FrameBench
             SetTextureWrap(texture, TextureWrap.Clamp);
             textures[s.Image] = texture;
         }
-        times.Clear();
-        for (int i = 0; i < Frames; i++)
+        // The two sides take turns in rounds, so that both see the machine alike.
+        var game = new List<double>(Frames);
+        var bare = new List<double>(Frames);
+        var switches = new List<double>(Frames);
+        for (int round = 0; round < Rounds; round++)
         {
-            clock.Restart();
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.Black);
-            foreach (SpriteDraw s in sprites)
+            for (int i = 0; i < Frames / Rounds; i++)
             {
-                if (!textures.TryGetValue(s.Image, out Texture2D t))
-                    continue;
-                var source = new Rectangle(s.Source.X * t.Width, s.Source.Y * t.Height, s.Source.Width * t.Width, s.Source.Height * t.Height);
-                if (s.FlipX)
-                    source.Width = -source.Width;
-                if (s.FlipY)
-                    source.Height = -source.Height;
-                DrawTexturePro(t, source, new Rectangle(s.Center.X, s.Center.Y, s.Size.X, s.Size.Y), s.Size / 2f, s.RotationDegrees,
-                    new Raylib_cs.Color((byte)(s.Tint.R * 255f), (byte)(s.Tint.G * 255f), (byte)(s.Tint.B * 255f), (byte)(s.Tint.A * 255f)));
+                clock.Restart();
+                GameFrame(loop);
+                game.Add(clock.Elapsed.TotalMilliseconds);
+                switches.Add(platform.TextureSwitches);
             }
-            EndDrawing();
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            for (int i = 0; i < Frames / Rounds; i++)
+            {
+                clock.Restart();
+                BareFrame(sprites, textures);
+                bare.Add(clock.Elapsed.TotalMilliseconds);
+            }
         }
         foreach (Texture2D t in textures.Values)
             UnloadTexture(t);
-        s_result = (game, Median(times), Median(switches));
+        s_result = (Median(game), Median(bare), Median(switches));
         return s_result;
+    }
+
+    /// <summary>One game frame; a cascade is kept running: whenever the board rests, a few pieces are cleared so the rest fall and refill.</summary>
+    private static void GameFrame(GameLoop loop)
+    {
+        if (LevelDataMapUtil.instance?.m_curTileMap is TileMap map && map.m_bGridStableFlag && map.m_fStableTime > 0.1f)
+            ClearSome(map);
+        loop.RunFrame();
+    }
+
+    private static void BareFrame(List<SpriteDraw> sprites, Dictionary<string, Texture2D> textures)
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        foreach (SpriteDraw s in sprites)
+        {
+            if (!textures.TryGetValue(s.Image, out Texture2D t))
+                continue;
+            var source = new Rectangle(s.Source.X * t.Width, s.Source.Y * t.Height, s.Source.Width * t.Width, s.Source.Height * t.Height);
+            if (s.FlipX)
+                source.Width = -source.Width;
+            if (s.FlipY)
+                source.Height = -source.Height;
+            DrawTexturePro(t, source, new Rectangle(s.Center.X, s.Center.Y, s.Size.X, s.Size.Y), s.Size / 2f, s.RotationDegrees,
+                new Raylib_cs.Color((byte)(s.Tint.R * 255f), (byte)(s.Tint.G * 255f), (byte)(s.Tint.B * 255f), (byte)(s.Tint.A * 255f)));
+        }
+        EndDrawing();
     }
 
     private static void ClearSome(TileMap map)
