@@ -34,6 +34,8 @@ public sealed class TileKindTests : IDisposable
     [InlineData("elem_5", "elem1", false)]
     [InlineData("nut1", "nut1", false)]
     [InlineData("balloon", "balloon", false)]
+    [InlineData("pretzel", "pretzel", false)]
+    [InlineData("rainbowcake", "rainbowcake", false)]
     [InlineData("bubble", "bubble", true)]
     public void Pieces_are_of_one_kind_by_tag_or_colour(string a, string b, bool expected)
     {

@@ -90,4 +90,70 @@ public sealed class PlaneTargetTests : IDisposable
             Assert.True(control.Y > 0f ? control.Y <= 4.5f : control.Y < -4.5f);
         }
     }
+
+    public static TheoryData<string, string, Action<Tile>?, bool> Targets => new()
+    {
+        { "a plain piece", "1", null, true },
+        { "a nut", "nut1", null, false },
+        { "a rainbow cake", "rainbowcake", null, false },
+        { "a piece a colour bomb has struck", "1", t => t.m_bUsedProp5Flag = true, false },
+        { "a marked piece", "1", t => t.m_bIsNeedRemove = true, false },
+        { "a falling piece", "1", t => t.m_bStableFlag = false, false },
+        { "a piece sliding into a special item", "1", t => t.m_bMovePropElemComplete = false, false },
+        { "a bomb waiting for its second stage", "1T", t => t.m_enumPropType = enumPROPTYPE.PropType_2T, false },
+        { "a bomb in its first stage", "1T", null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void A_plane_may_aim_at_a_piece_only_when_it_is_free_and_settled(string name, string token, Action<Tile>? change, bool target)
+    {
+        BoardScenario s = BoardScenario.Build(token + " 2");
+        Tile piece = s.At(0, 0)!;
+        change?.Invoke(piece);
+        Assert.True(target == QuibUtil.isTileFishTargetEnable(piece), name);
+    }
+
+    [Fact]
+    public void Among_what_the_level_needs_a_plane_leans_to_the_farthest()
+    {
+        // Ice beside the plane and ice six cells away: with at most half the distance as noise the far one always wins.
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            BoardScenario s = BoardScenario.Build(SpecialBoards.Elem(7, 7, new Dictionary<(int, int), string> { [(0, 0)] = "1F" },
+                "ice:\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. 1 . . . . 1\n"));
+            s.TargetOf("ice");
+            Zorbel.Engine.Rng.Seed((ulong)seed);
+            Tile plane = s.At(0, 0)!;
+            Vector3 position = Vector3.Zero;
+            QuibUtil.fishSelectRandomTile(ref plane, ref position, false);
+            Assert.True(s.At(0, 6, "ice")!.m_bFishTarget, "seed " + seed);
+            Assert.False(s.At(0, 1, "ice")!.m_bFishTarget, "seed " + seed);
+        }
+    }
+
+    [Fact]
+    public void On_a_nut_level_a_plane_takes_a_bottle_before_a_net_in_a_nuts_way()
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            nut1 2 3
+            1 4 2B
+            2 1 3
+            net:
+            . . .
+            x . .
+            . . .
+            nutInfo:
+            . . .
+            . . .
+            nutOut . .
+            """, falls: true);
+        s.TargetOf("nut1");
+        Tile plane = s.At(0, 1)!;
+        Vector3 position = Vector3.Zero;
+        Assert.Equal(enumTILETYPE.TileType_ELEM, QuibUtil.fishSelectRandomTile(ref plane, ref position, false));
+        Assert.True(s.At(1, 2)!.m_bFishTarget);
+        Assert.False(s.At(1, 0, "net")!.m_bFishTarget);
+    }
 }

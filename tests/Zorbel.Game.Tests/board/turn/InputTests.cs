@@ -39,6 +39,7 @@ public class InputTests
     [InlineData(0f, 0.15f, false)]
     [InlineData(0f, 2.05f, false)]
     [InlineData(0.3f, 0.1f, false)]
+    [InlineData(0.3f, 0.25f, false)]
     public void A_drag_picks_the_neighbour_along_its_dominant_axis_within_its_length_limits(float dx, float dy, bool swapped)
     {
         BoardScenario s = Ready();
