@@ -4,9 +4,12 @@ using Zorbel.Engine;
 
 namespace Zorbel.Game.Tests.Board.Elements;
 
-public class BearTests
+public class BearTests : IDisposable
 {
     public BearTests() => Log.Quiet = true;
+
+    // The target rows made here must not outlive the test: other fixtures read the shipped table.
+    public void Dispose() => LevelTargetInfoLoader.Reset();
 
     /// <summary>A board of plain pieces without runs, with the given bear tiles and ice cells.</summary>
     private static BoardScenario Board(int width, int height, (string tag, int col, int row)[] bears, (int col, int row)[]? ice = null)
@@ -138,5 +141,15 @@ public class BearTests
         s.Map.initBears();
         QuibUtil.CheckBearFlag();
         Assert.Equal(found, Assert.Single(s.Map.m_bears).bFindFlag);
+    }
+
+    [Fact]
+    public void A_collected_bear_scores_120_while_bears_are_the_target()
+    {
+        BoardScenario s = Board(3, 3, new[] { ("bear2_1", 0, 2) });
+        s.TargetOf("bear", 2);
+        s.RunSeconds(0.2f);
+        Assert.Empty(s.Map.m_bears);
+        Assert.Equal(120, s.Level.m_nTotalScore);
     }
 }

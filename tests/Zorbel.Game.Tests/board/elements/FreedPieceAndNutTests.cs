@@ -2,9 +2,12 @@ using Zorbel.Engine;
 
 namespace Zorbel.Game.Tests.Board.Elements;
 
-public class FreedPieceAndNutTests
+public class FreedPieceAndNutTests : IDisposable
 {
     public FreedPieceAndNutTests() => Log.Quiet = true;
+
+    // The target rows made here must not outlive the test: other fixtures read the shipped table.
+    public void Dispose() => LevelTargetInfoLoader.Reset();
 
     private static TargetInfo Target(BoardScenario s, string key)
     {
@@ -111,5 +114,41 @@ public class FreedPieceAndNutTests
         Assert.Null(s.At(0, 0));
         s.RunSeconds(1.5f);
         Assert.True(s.Map.m_bShowGameOverUI);
+    }
+
+    [Theory]
+    [InlineData("nut1", 200)]
+    [InlineData("coc", 8)]
+    public void A_nut_reaching_its_exit_scores_as_a_target_only_while_nuts_are_one(string target, int points)
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            1 2
+            nut1 3
+            nutInfo:
+            . .
+            nutOut .
+            """);
+        s.TargetOf(target);
+        s.Map.removeNuts();
+        Assert.Null(s.At(0, 0));
+        Assert.Equal(points, s.Level.m_nTotalScore);
+    }
+
+    [Theory]
+    [InlineData("elemBear", 200)]
+    [InlineData("coc", 8)]
+    public void A_freed_bear_piece_scores_as_a_target_only_while_bear_pieces_are_one(string target, int points)
+    {
+        BoardScenario s = BoardScenario.Build("""
+            elem:
+            1 2
+            elemBear:
+            elemBear .
+            """);
+        s.TargetOf(target);
+        s.Map.removeElemBears();
+        Assert.Null(s.At(0, 0, "elemBear"));
+        Assert.Equal(points, s.Level.m_nTotalScore);
     }
 }

@@ -55,6 +55,19 @@ public class CascadeScanTests
             1 1
             . 1
             """, 2, "PropType_4H" },
+        { "a line of three whose member closes a square gives a plane",
+            """
+            1 1
+            1 1
+            1 .
+            """, 2, "PropType_FISH" },
+        { "a line of four whose end closes a line of three across gives a bomb",
+            """
+            1 1 1
+            1 . .
+            1 . .
+            1 . .
+            """, 3, "PropType_T" },
         { "an L and a separate line of three add three and one",
             """
             1 . . 2
@@ -181,5 +194,22 @@ public class CascadeScanTests
         RAINBOWCAKE cake = Assert.Single(QuibRainbowCakeUtil.m_listRainBowCakes);
         Assert.Equal(1, cake.m_nStatus);
         Assert.Equal(new[] { "elem1" }, cake.m_listBaseElemTags);
+    }
+
+    [Fact]
+    public void Whatever_the_draw_a_cascade_colour_bomb_is_never_born_on_a_bottle()
+    {
+        for (ulong seed = 1; seed <= 20; seed++)
+        {
+            BoardScenario s = BoardScenario.Build("""
+                elem:
+                1 1V 1 1B 1
+                net:
+                x . . . x
+                """);
+            Zorbel.Engine.Rng.Seed(seed);
+            SwapCookieUtil.CheckAutoMatch();
+            Assert.True(s.At(0, 2)!.m_enumRewardPropType == enumPROPTYPE.PropType_5, "seed " + seed);
+        }
     }
 }
