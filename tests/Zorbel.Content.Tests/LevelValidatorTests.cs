@@ -1,4 +1,5 @@
 using Zorbel.Content.Levels;
+using Zorbel.Game;
 
 namespace Zorbel.Content.Tests;
 
@@ -93,6 +94,7 @@ public class LevelValidatorTests
     [InlineData("level 1\nroot LevelData\nboard b 3x1\n  layer elem\n    ....\nend\n", "level_001.txt:5: a row of 4 cells on a board 3 wide")]
     [InlineData("level 1\nroot LevelData\nboard b 3x1\n  layer elem\n    .q.\nend\n", "'q' is not in the legend")]
     [InlineData("level 1\nroot LevelData\nboard b 3x1\n  path dir dir1 0,0 >>>\nend\n", "the path leaves the board at (3, 0)")]
+    [InlineData("level 1\nroot LevelData\nboard b 3x3\n  path dir dir1 0,2 v@2x1\nend\n", "a jump is written @COLUMN,ROW, not '@2x1'")]
     [InlineData("level 1\nroot Savegame\n", "unknown root 'Savegame'")]
     [InlineData("level 1\nroot LevelData\nboard b 3x1\n  layer elem\n    ...\nend\nboard c 3x1\nend\n", "a LevelData level has one board")]
     [InlineData("level 1\nroot LevelData\nprob fishProb 5\nboard b 1x1\nend\n", "only a LevelDataMultiLevelCustomProb level has spawn chances")]
@@ -101,5 +103,14 @@ public class LevelValidatorTests
     {
         var error = Assert.Throws<LevelSourceException>(() => LevelSourceParser.Parse(source, "level_001.txt"));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_path_jump_goes_on_from_the_cell_it_names_with_the_next_fall_index()
+    {
+        LevelSource level = LevelSourceParser.Parse("level 1\nroot LevelData\nboard b 3x3\n  path dir dir4 0,2 v@2,1v\nend\n", "level_001.txt");
+        List<TileParam> chain = ((LevelData)level.Level).listLayerData.Single(l => l.strLayerName == "dir").listTileParam;
+        Assert.Equal(new[] { (0, 2, 0), (0, 1, 1), (2, 1, 2), (2, 0, 3) },
+            chain.OrderBy(t => t.nFallIndex).Select(t => (t.nCol, t.nRow, t.nFallIndex)));
     }
 }

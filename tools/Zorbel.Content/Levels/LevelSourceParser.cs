@@ -20,6 +20,7 @@ namespace Zorbel.Content.Levels;
 ///                                 // a column's "meta" holes (write the "meta" layer first) come after its other cells
 ///   path dir dir12 4,8 vvv>>v     // a chain from cell (column 4, row 8): fall index 0 there, then one per arrow
 ///   path conveyor belt1 0,2 5 >>> // a path of any layer; a number before the arrows is its first fall index, "-" no arrows
+///   path dir dir20 2,8 vvv@6,3vv   // "@COLUMN,ROW" jumps to a cell anywhere on the board (a portal's way through)
 /// end
 /// </code>
 /// A later tile of a layer's cell replaces the earlier one, so a path can reroute part of the column chains.
@@ -193,20 +194,30 @@ public static class LevelSourceParser
                     int fall = words.Length == 6 ? Number(words[4]) : 0;
                     string arrows = words[^1] == "-" ? "" : words[^1];
                     SortedDictionary<int, TileParam> cells = board.Layer(words[1]);
-                    for (int i = 0; ; i++)
+                    for (int i = 0, step = 0; ; step++)
                     {
                         if (col < 0 || row < 0 || col >= board.Width || row >= board.Height)
                             throw Fail($"the path leaves the board at ({col}, {row})");
-                        cells[col + row * board.Width] = new TileParam { strTag = words[2], nRow = row, nCol = col, nFallIndex = fall + i };
+                        cells[col + row * board.Width] = new TileParam { strTag = words[2], nRow = row, nCol = col, nFallIndex = fall + step };
                         if (i == arrows.Length)
                             break;
-                        switch (arrows[i])
+                        switch (arrows[i++])
                         {
                             case 'v': row--; break;
                             case '^': row++; break;
                             case '<': col--; break;
                             case '>': col++; break;
-                            default: throw Fail($"'{arrows[i]}' is no arrow (v ^ < >)");
+                            case '@':
+                            {
+                                int end = arrows.IndexOfAny(['v', '^', '<', '>', '@'], i);
+                                string[] to = arrows[i..(end < 0 ? arrows.Length : end)].Split(',');
+                                if (to.Length != 2)
+                                    throw Fail($"a jump is written @COLUMN,ROW, not '@{arrows[i..(end < 0 ? arrows.Length : end)]}'");
+                                (col, row) = (Number(to[0]), Number(to[1]));
+                                i = end < 0 ? arrows.Length : end;
+                                break;
+                            }
+                            default: throw Fail($"'{arrows[i - 1]}' is no arrow (v ^ < > @)");
                         }
                     }
                     break;
