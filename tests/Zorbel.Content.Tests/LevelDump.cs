@@ -32,6 +32,18 @@ internal static class LevelDump
         return text.ToString();
     }
 
+    /// <summary>The boards alone, without their names: what two levels must not share.</summary>
+    public static string BoardsOf(List<SubLevelData> boards)
+    {
+        var text = new StringBuilder();
+        foreach (SubLevelData board in boards)
+        {
+            text.AppendLine($"board {board.nMapSizex}x{board.nMapSizey}");
+            Layers(text, board.listLayerData);
+        }
+        return text.ToString();
+    }
+
     private static void Boards(StringBuilder text, List<SubLevelData> boards)
     {
         foreach (SubLevelData board in boards)

@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Zorbel.Engine;
+using Zorbel.Engine.UI;
+using Zorbel.Game;
+using Zorbel.Game.Services;
+
+namespace Zorbel.Playtest;
+
+/// <summary>
+/// Plays a level headless as <c>Zorbel --headless --level N --seed S</c> plays it with a fresh data folder, one play
+/// after another in one process. The player's moves go in as pointer drags, and every play keeps them as an input
+/// script that the game replays to the same end.
+/// </summary>
+public sealed class HeadlessGame
+{
+    /// <summary>Screen size of the game's window.</summary>
+    public const int ScreenWidth = 540, ScreenHeight = 960;
+
+    // A board that takes no input for this long has no way on (no shuffle came): the play is given up.
+    private const int StuckFrames = 60 * 30;
+    // Frames between the end of the game and the script's quit, so the win is logged before the run stops.
+    private const int QuitAfter = 2;
+
+    private readonly string m_dataDir;
+    private readonly Dictionary<int, InputSnapshot> m_planned = new();
+    private readonly StringBuilder m_script = new();
+    private InputSnapshot m_last = InputSnapshot.None;
+
+    /// <param name="dataDir">A folder of this game's own: its saved game is removed before every play.</param>
+    public HeadlessGame(string dataDir)
+    {
+        m_dataDir = dataDir;
+        Directory.CreateDirectory(dataDir);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> from <paramref name="seed"/> with <paramref name="player"/> until the level ends or
+    /// its frames run out; <paramref name="moves"/> above 0 replaces the moves of its drop row (a probe of how many it needs).
+    /// </summary>
+    public PlayResult Play(int level, int seed, IMovePlayer player, int moves = 0)
+    {
+        LEVELDROPPARAM? row = LevelDropParamLoader.getInstance().getDropParamByLevelID(level);
+        int tableMoves = row?.nMoves ?? 0;
+        if (row is not null && moves > 0)
+            row.nMoves = moves;
+        try
+        {
+            return Run(level, seed, player, FrameBound(row?.nMoves ?? 30));
+        }
+        finally
+        {
+            if (row is not null)
+                row.nMoves = tableMoves;
+        }
+    }
+
+    // Generous for any play: the start, every move's cascades and the leftover-moves bonus.
+    private static int FrameBound(int moves) => 60 * (60 + 12 * moves);
+
+    private PlayResult Run(int level, int seed, IMovePlayer player, int frameBound)
+    {
+        Boot(level, seed, out GameLoop loop);
+        player.Begin(level, seed);
+        int frame = 0, idle = 0, moves = 0, movesLeftAtWin = 0, movesUsed = 0, movesUsedAtWin = 0, lastMoves = -1;
+        bool over = false, won = false;
+        string ending = "frame bound";
+        for (; frame < frameBound; frame++)
+        {
+            loop.RunFrame();
+            LevelDataMapUtil controller = LevelDataMapUtil.instance;
+            if (!EngineObject.IsAlive(controller) || controller.m_curTileMap == null)
+                continue;
+            TileMap map = controller.m_curTileMap;
+            // Each accepted swap takes one move; the moves counter is set once, when the first board starts.
+            if (lastMoves >= 0 && controller.m_nCurMoves < lastMoves && !won)
+                movesUsed += lastMoves - controller.m_nCurMoves;
+            lastMoves = controller.m_nCurMoves;
+            if (map.m_bWin && !won)
+            {
+                won = true;
+                movesLeftAtWin = controller.m_nCurMoves;
+                movesUsedAtWin = movesUsed;
+            }
+            if (map.m_bShowGameOverUI)
+            {
+                over = true;
+                won = map.m_bWin;
+                ending = won ? "won" : map.m_enumGameStatus == enumGameStatus.STATUS_OVER_MICERUNAWAY ? "gingerman ran away" : "out of moves";
+                frame++;
+                break;
+            }
+            if (m_planned.Keys.Any(k => k > frame))
+                continue;
+            if (map.m_bGuidTime)
+            {
+                if (GuideButton() is Vector2 button)
+                    Tap(frame + 1, button);
+                continue;
+            }
+            if (!map.isMoveOperateEnable())
+            {
+                // The leftover-moves bonus takes no input by design; only a running board can be stuck.
+                if (map.m_enumGameStatus != enumGameStatus.STATUS_RUNNING)
+                    idle = 0;
+                else if (++idle > StuckFrames)
+                {
+                    ending = "stuck";
+                    break;
+                }
+                continue;
+            }
+            idle = 0;
+            if (player.Choose(map) is not (Tile src, Tile des))
+            {
+                if (++idle > StuckFrames)
+                {
+                    ending = "no move";
+                    break;
+                }
+                continue;
+            }
+            Drag(frame + 1, Screen(src), Screen(des));
+            moves++;
+        }
+        int lastFrame = frame;
+        if (over)
+            Line(lastFrame + QuitAfter, "quit");
+        LevelDataMapUtil? end = EngineObject.IsAlive(LevelDataMapUtil.instance) ? LevelDataMapUtil.instance : null;
+        won &= over;
+        return new PlayResult(level, seed, won, ending, moves, lastFrame, won ? movesLeftAtWin : 0, end?.m_nTotalScore ?? 0,
+            won ? movesUsedAtWin : 0, m_script.ToString());
+    }
+
+    private void Boot(int level, int seed, out GameLoop loop)
+    {
+        // What a fresh process has: an empty world, nothing carried over, no saved game.
+        World.Reset();
+        RamData.Reset();
+        foreach (string file in Directory.EnumerateFiles(m_dataDir))
+            File.Delete(file);
+        m_planned.Clear();
+        m_script.Clear();
+        m_last = InputSnapshot.None;
+
+        LaunchOptions.Current = new LaunchOptions { Headless = true, Level = level, Seed = seed, DataDir = m_dataDir };
+        Rng.Seed(seed);
+        var platform = new HeadlessPlatform(ScreenWidth, ScreenHeight) { InputSource = Input };
+        loop = new GameLoop(platform);
+        RegisterScenes();
+        LoginScene.CreatePersistentRoot();
+        SceneManager.LoadSceneNow(GameScene.SceneName);
+    }
+
+    private static void RegisterScenes()
+    {
+        LoginScene.Register();
+        SelectLevelScene.Register();
+        GameScene.Register();
+        ClimbScene.Register();
+    }
+
+    private InputSnapshot Input(int frame)
+    {
+        if (m_planned.Remove(frame, out InputSnapshot snapshot))
+            m_last = snapshot;
+        return m_last;
+    }
+
+    /// <summary>A press on one cell's centre, a move onto its neighbour's and a release, one frame each from <paramref name="frame"/>.</summary>
+    private void Drag(int frame, Vector2 from, Vector2 to)
+    {
+        from = Pixel(from);
+        to = Pixel(to);
+        m_planned[frame] = new InputSnapshot(from, true, false, new HashSet<Key>());
+        m_planned[frame + 1] = new InputSnapshot(to, true, false, new HashSet<Key>());
+        m_planned[frame + 2] = new InputSnapshot(to, false, false, new HashSet<Key>());
+        Line(frame, "press " + Text(from));
+        Line(frame + 1, "move " + Text(to));
+        Line(frame + 2, "release");
+    }
+
+    private void Tap(int frame, Vector2 at)
+    {
+        at = Pixel(at);
+        m_planned[frame] = new InputSnapshot(at, true, false, new HashSet<Key>());
+        m_planned[frame + 1] = new InputSnapshot(at, false, false, new HashSet<Key>());
+        Line(frame, "press " + Text(at));
+        Line(frame + 1, "release");
+    }
+
+    private void Line(int frame, string action)
+        => m_script.Append(frame.ToString(CultureInfo.InvariantCulture)).Append("f ").Append(action).Append('\n');
+
+    // The script holds whole pixels, so the play sees exactly what its replay will.
+    private static Vector2 Pixel(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    private static string Text(Vector2 p)
+        => ((int)p.X).ToString(CultureInfo.InvariantCulture) + " " + ((int)p.Y).ToString(CultureInfo.InvariantCulture);
+
+    private static Vector2 Screen(Tile piece)
+    {
+        Vector2 centre = QuibUtil.GetGridIndexPosInWorldSpace(new Vector2(piece.m_nCol, piece.m_nRow));
+        return Camera.Current.WorldToScreen(new Vector3(centre, 0f));
+    }
+
+    /// <summary>A screen point on the open guide's button ("Next", then "Start"), found as a press would find it.</summary>
+    private static Vector2? GuideButton()
+    {
+        GuidInfoPanelScript? guide = World.FindFirst<GuidInfoPanelScript>();
+        Transform? button = guide?.Transform.Find("Box/StartButton") ?? guide?.Transform.Find("StartButton") ?? FindChild(guide?.Transform, "StartButton");
+        if (button is null)
+            return null;
+        for (int y = 4; y < ScreenHeight; y += 8)
+        {
+            for (int x = 4; x < ScreenWidth; x += 8)
+            {
+                var point = new Vector2(x, y);
+                List<RaycastResult> hits = EventSystem.RaycastAll(point);
+                if (hits.Count > 0 && IsWithin(hits[0].GameObject.Transform, button))
+                    return point;
+            }
+        }
+        return null;
+    }
+
+    private static Transform? FindChild(Transform? parent, string name)
+    {
+        if (parent is null)
+            return null;
+        foreach (Transform child in parent.Children)
+        {
+            if (child.GameObject.Name == name)
+                return child;
+            if (FindChild(child, name) is Transform found)
+                return found;
+        }
+        return null;
+    }
+
+    private static bool IsWithin(Transform? t, Transform ancestor)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
+    }
+}
