@@ -87,12 +87,34 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
-    public void Tuned_moves_change_only_the_moves_column_of_the_plan()
+    public void Tuning_rewrites_only_the_target_and_moves_columns_of_the_plan()
     {
         Plan plan = Plan.Parse(PlanText);
-        string tuned = plan.WithMoves(new Dictionary<int, int> { [15] = 9, [16] = 123 });
-        Assert.Equal(PlanText.Replace("5 20 15", "5 9  15", StringComparison.Ordinal).Replace("4 30 16", "4 123 16", StringComparison.Ordinal), tuned);
-        Assert.Equal([9, 123], Plan.Parse(tuned).Levels.Select(l => l.Moves));
+        LevelPlan bears = plan.Levels[0], jam = plan.Levels[1];
+        string tuned = plan.With(new Dictionary<int, LevelPlan> { [15] = bears with { Moves = 9, Target = bears.Target with { Count = 4 } }, [16] = jam with { Moves = 123 } });
+        Assert.Equal(PlanText.Replace("bear:2:2 net:4,balloon:3 5 20 15", "bear:4:2 net:4,balloon:3 5 9  15", StringComparison.Ordinal)
+            .Replace("4 30 16", "4 123 16", StringComparison.Ordinal), tuned);
+        Assert.Equal([(9, "bear:4:2"), (123, "jam:2")], Plan.Parse(tuned).Levels.Select(l => (l.Moves, l.Target.ToString())));
+    }
+
+    [Fact]
+    public void On_a_designed_board_no_chain_runs_from_a_cell_of_the_field_into_a_hole()
+    {
+        Plan plan = Designer.Designer.ReadPlan(s_root);
+        var designed = plan.Levels.Where(l => !l.HandMade).Select(l => l.Id).ToHashSet();
+        foreach (LevelContent.Compiled level in LevelContent.CompileAll(s_root).Where(l => designed.Contains(l.Source.Id)))
+        {
+            foreach (SubLevelData board in LevelValidator.Boards(level.Source.Level))
+            {
+                var holes = board.listLayerData.Where(l => l.strLayerName == "meta").SelectMany(l => l.listTileParam)
+                    .Where(t => t.strTag == "meta").Select(t => (t.nCol, t.nRow)).ToHashSet();
+                foreach (IGrouping<string, TileParam> chain in board.listLayerData.Single(l => l.strLayerName == "dir").listTileParam.GroupBy(t => t.strTag))
+                {
+                    int inHoles = chain.Count(t => holes.Contains((t.nCol, t.nRow)));
+                    Assert.True(inHoles == 0 || inHoles == chain.Count(), $"level {level.Source.Id}: chain {chain.Key} runs through field cells and holes");
+                }
+            }
+        }
     }
 
     [Fact]

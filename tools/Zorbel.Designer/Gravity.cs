@@ -79,29 +79,22 @@ internal static class Gravity
             }
             case "portal":
             {
-                // A band of holes across the middle: each column falls through a portal into another column below it.
+                // A band of holes across the middle: each column falls into a portal above it and comes out below it.
+                // The way through stays in the column, so pieces keep falling straight down on both sides.
                 int band = h / 2;
                 for (int c = 0; c < w; c++)
                     g.Set("meta", c, band, "meta");
-                bool mirror = rng.Chance(0.5);
-                int shift = rng.Range(1, w);
                 for (int c = 0; c < w; c++)
                 {
-                    int below = mirror ? w - 1 - c : (c + shift) % w;
                     var cells = new List<(int, int)>();
-                    for (int r = h - 1; r > band; r--)
+                    for (int r = h - 1; r >= 0; r--)
                         cells.Add((c, r));
-                    for (int r = band - 1; r >= 0; r--)
-                        cells.Add((below, r));
                     AddChain(g, Tag(), cells);
-                    g.Set("portal", c, band + 1, "portal");
-                    g.Set("portal", below, band - 1, "portalOut");
+                    if (!g.IsHole(c, band + 1))
+                        g.Set("portal", c, band + 1, "portal");
+                    if (!g.IsHole(c, band - 1))
+                        g.Set("portal", c, band - 1, "portalOut");
                 }
-                // The band's hole cells still need chain tiles: they go at the end of a chain of their own.
-                var holes = new List<(int, int)>();
-                for (int c = 0; c < w; c++)
-                    holes.Add((c, band));
-                g.Paths.Add(new BoardGrid.ChainPath("dir", Tag(), 0, band, 0, holes));
                 break;
             }
             default:
@@ -109,12 +102,34 @@ internal static class Gravity
         }
     }
 
-    /// <summary>A chain over the given cells in order: its field cells first (a hole is jumped over), then its holes at the end, where no piece is asked for.</summary>
+    /// <summary>A chain over the given cells in order; its holes are left to the board's chain of holes (<see cref="AddHoleChain"/>), and a hole is jumped over.</summary>
     public static void AddChain(BoardGrid g, string tag, List<(int Col, int Row)> cells)
     {
-        var ordered = cells.Where(c => !g.IsHole(c.Col, c.Row)).Concat(cells.Where(c => g.IsHole(c.Col, c.Row))).ToList();
-        if (ordered.Count == 0)
+        List<(int Col, int Row)> field = cells.Where(c => !g.IsHole(c.Col, c.Row)).ToList();
+        if (field.Count == 0)
             return;
-        g.Paths.Add(new BoardGrid.ChainPath("dir", tag, ordered[0].Col, ordered[0].Row, 0, ordered));
+        g.Paths.Add(new BoardGrid.ChainPath("dir", tag, field[0].Col, field[0].Row, 0, field));
+    }
+
+    /// <summary>
+    /// Puts every hole of the board on one chain of its own, last. A hole that ended a column's chain would give that
+    /// column's last cell the direction towards it (upwards, for a hole above), and pieces would slide back and forth
+    /// between that cell and its neighbour without end; on a chain of their own the holes take no part in the falls.
+    /// </summary>
+    public static void AddHoleChain(BoardGrid g)
+    {
+        var holes = new List<(int, int)>();
+        for (int c = 0; c < g.Width; c++)
+        {
+            for (int r = g.Height - 1; r >= 0; r--)
+            {
+                if (g.IsHole(c, r))
+                    holes.Add((c, r));
+            }
+        }
+        if (holes.Count == 0)
+            return;
+        int tag = g.Paths.Select(p => int.Parse(p.Tag.AsSpan(3), CultureInfo.InvariantCulture)).Append(g.FirstPathTag - 1).Max() + 1;
+        g.Paths.Add(new BoardGrid.ChainPath("dir", "dir" + tag.ToString(CultureInfo.InvariantCulture), holes[0].Item1, holes[0].Item2, 0, holes));
     }
 }

@@ -115,6 +115,8 @@ public static class LevelMaker
                         cells.Add((c, r));
                     int before = part.Paths.Count;
                     Gravity.AddChain(part, "dirX", cells);
+                    if (part.Paths.Count == before)
+                        continue;
                     BoardGrid.ChainPath column = part.Paths[before];
                     part.Paths.RemoveAt(before);
                     part.Paths.Insert(0, column);
@@ -136,6 +138,7 @@ public static class LevelMaker
             return $"room for {placed} of {share} {plan.Target.Kind}";
         foreach (Feature extra in plan.Extras)
             Elements.PlaceExtra(g, extra, plan, rng);
+        Gravity.AddHoleChain(g);
         List<(int Col, int Row)> unfed = g.Unfed();
         if (unfed.Count > 0)
             return $"no piece reaches ({unfed[0].Col}, {unfed[0].Row})";

@@ -23,7 +23,7 @@ public sealed record Feature(string Kind, int Count, string Detail)
 
     public int Depth(int otherwise) => int.TryParse(Detail, NumberStyles.None, CultureInfo.InvariantCulture, out int d) ? d : otherwise;
 
-    public override string ToString() => Kind + (Count != 1 || Detail.Length > 0 ? ":" + Count.ToString(CultureInfo.InvariantCulture) : "") + (Detail.Length > 0 ? ":" + Detail : "");
+    public override string ToString() => Kind + ":" + Count.ToString(CultureInfo.InvariantCulture) + (Detail.Length > 0 ? ":" + Detail : "");
 }
 
 /// <summary>
@@ -91,18 +91,23 @@ public sealed class Plan
         return plan;
     }
 
-    /// <summary>The plan's text with the moves of some levels changed; every other character stays.</summary>
-    public string WithMoves(IReadOnlyDictionary<int, int> moves)
+    /// <summary>The plan's text with the targets and moves of some levels as given; every other character stays.</summary>
+    public string With(IReadOnlyDictionary<int, LevelPlan> changed)
     {
         var lines = new List<string>(m_lines.Count);
         foreach (string raw in m_lines)
         {
             string line = raw.Contains('#') ? raw[..raw.IndexOf('#')] : raw;
             string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (w.Length == 10 && w[0] != "band" && int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && moves.TryGetValue(id, out int m))
-                lines.Add(ReplaceColumn(raw, 8, m.ToString(CultureInfo.InvariantCulture)));
+            if (w.Length == 10 && w[0] != "band" && int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && changed.TryGetValue(id, out LevelPlan? level))
+            {
+                string text = ReplaceColumn(raw, 8, level.Moves.ToString(CultureInfo.InvariantCulture));
+                lines.Add(level.HandMade ? text : ReplaceColumn(text, 5, level.Target.ToString()));
+            }
             else
+            {
                 lines.Add(raw);
+            }
         }
         return string.Join('\n', lines);
     }

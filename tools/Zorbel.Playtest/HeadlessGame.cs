@@ -19,9 +19,11 @@ public sealed class HeadlessGame
     public const int ScreenWidth = 540, ScreenHeight = 960;
 
     // A board that takes no input for this long has no way on (no shuffle came): the play is given up.
-    private const int StuckFrames = 60 * 30;
+    internal static int StuckFrames = 60 * 300;
     // Frames between the end of the game and the script's quit, so the win is logged before the run stops.
     private const int QuitAfter = 2;
+
+    public static Action<int>? FrameHook;
 
     private readonly string m_dataDir;
     private readonly Dictionary<int, InputSnapshot> m_planned = new();
@@ -57,7 +59,7 @@ public sealed class HeadlessGame
     }
 
     // Generous for any play: the start, every move's cascades and the leftover-moves bonus.
-    private static int FrameBound(int moves) => 60 * (60 + 12 * moves);
+    private static int FrameBound(int moves) => 60 * (300 + 20 * moves);
 
     private PlayResult Run(int level, int seed, IMovePlayer player, int frameBound)
     {
@@ -69,6 +71,7 @@ public sealed class HeadlessGame
         for (; frame < frameBound; frame++)
         {
             loop.RunFrame();
+            FrameHook?.Invoke(frame);
             LevelDataMapUtil controller = LevelDataMapUtil.instance;
             if (!EngineObject.IsAlive(controller) || controller.m_curTileMap == null)
                 continue;
@@ -106,7 +109,7 @@ public sealed class HeadlessGame
                     idle = 0;
                 else if (++idle > StuckFrames)
                 {
-                    ending = "stuck";
+                    ending = "stuck: " + StuckState(map, controller);
                     break;
                 }
                 continue;
@@ -131,6 +134,22 @@ public sealed class HeadlessGame
         won &= over;
         return new PlayResult(level, seed, won, ending, moves, lastFrame, won ? movesLeftAtWin : 0, end?.m_nTotalScore ?? 0,
             won ? movesUsedAtWin : 0, m_script.ToString());
+    }
+
+    /// <summary>What holds a running board from taking input, in words: for the log of a play that got stuck.</summary>
+    private static string StuckState(TileMap map, LevelDataMapUtil level)
+    {
+        var moving = new List<string>();
+        if (map.m_dictTileLayers.TryGetValue("elem", out TileLayer? elem))
+        {
+            foreach (Tile? t in elem.Tiles)
+            {
+                if (t != null && (!t.m_bStableFlag || t.m_dropPath.Count > 0))
+                    moving.Add(t.m_strTag + "@" + t.m_nCol + "," + t.m_nRow + (t.m_dropPath.Count > 0 ? " path " + t.m_dropPath.Count + " " + string.Join(";", t.m_dropPath.Take(40).Select(p => $"{p.X:0.#},{p.Y:0.#}")) : "") + (t.m_bStableFlag ? "" : " moving") + (Tweens.IsTweening(t.GameObject) ? " tweening" : "") + $" at {t.Transform.Position.X:0.##},{t.Transform.Position.Y:0.##} active {t.GameObject.ActiveSelf}");
+            }
+        }
+        return $"stable {map.m_bGridStableFlag}, panels {PopPanel.popPanels.Count}, plane {map.m_bUseFishPropTime}, window moving {map.m_bBigBoardMovingFlag}, "
+            + $"next board {level.m_bWaitingPlayNextSubLevel}, tweens {Tweens.ActiveCount}, unsettled {moving.Count}: {string.Join(" ", moving.Take(3))}";
     }
 
     private void Boot(int level, int seed, out GameLoop loop)

@@ -33,6 +33,9 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
             PlaytestTable.Row row = PlaytestTable.Measure(level.Key, level.ToList(), LevelFingerprint.Of(root, level.Key, tables));
             table.Rows[level.Key] = row;
             rows.Add(row);
+            int stuck = level.Count(r => r.Ending.StartsWith("stuck", StringComparison.Ordinal) || r.Ending == "frame bound");
+            if (stuck > 0)
+                log.WriteLine($"level {level.Key}: {stuck} of {level.Count()} plays never came to an end ({level.First(r => r.Ending.StartsWith("stuck", StringComparison.Ordinal) || r.Ending == "frame bound").Ending})");
             string file = Path.Combine(folder, Solution.FileName(level.Key));
             if (level.FirstOrDefault(r => r.Won) is PlayResult win)
                 File.WriteAllText(file, Solution.Text(win, Solution.Folder + "/" + Solution.FileName(level.Key)));
@@ -44,49 +47,91 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
     }
 
     /// <summary>
-    /// Tunes the moves of the planned levels: plays each with many more moves than planned, and since a play runs the
-    /// same way whatever the moves left, a win that needed m moves is a win at any moves of m or more; the moves whose
-    /// win rate comes nearest the middle of the level's band go into the plan. Then the designer writes the levels
-    /// again and they are measured at their new moves.
+    /// Tunes the planned levels: plays each with many more moves than it has, and since a play runs the same way
+    /// whatever the moves left, a win that needed m moves is a win at any moves of m or more; the moves whose win rate
+    /// comes nearest the middle of the level's band (or its moves, when they already lie well inside) are its moves.
+    /// When those fall outside a level's usual length, its target is scaled (<see cref="TargetScale"/>), the level
+    /// designed again and played again, a few rounds at most. Then every tuned level is measured at its new moves.
     /// </summary>
     public List<PlaytestTable.Row> Tune(IReadOnlyList<int> levels)
     {
+        const int Rounds = 4;
         Plan plan = Designer.Designer.ReadPlan(root);
-        var tables = new LevelTables(root);
-        var planned = plan.Levels.Where(l => levels.Contains(l.Id)).ToDictionary(l => l.Id);
-        int Probe(int id)
+        // A hand-made level whose plan line gives no moves keeps those of its table: it is measured, never tuned.
+        var pending = plan.Levels.Where(l => levels.Contains(l.Id) && !(l.HandMade && l.Moves == 0)).Select(l => l.Id).ToList();
+        var tuned = new List<int>(pending);
+        for (int round = 1; round <= Rounds && pending.Count > 0; round++)
         {
-            int now = CurrentMoves(tables, id);
-            return Math.Max(now * 2, now + 20);
+            var tables = new LevelTables(root);
+            Dictionary<int, LevelPlan> lines = plan.Levels.ToDictionary(l => l.Id);
+            int Probe(int id) => Math.Max(CurrentMoves(tables, id) * 2, CurrentMoves(tables, id) + 20);
+            List<PlayResult> probes = Play(pending, Probe, "probe " + round.ToString(CultureInfo.InvariantCulture));
+            var changed = new Dictionary<int, LevelPlan>();
+            var again = new List<int>();
+            foreach (IGrouping<int, PlayResult> level in probes.GroupBy(r => r.Level))
+            {
+                LevelPlan line = lines[level.Key];
+                Band band = plan.BandOf(line);
+                int moves = Choose(level.ToList(), band, Probe(level.Key), CurrentMoves(tables, level.Key), out double rate);
+                Feature target = line.HandMade || round == Rounds ? line.Target : TargetScale.Rescale(line, moves);
+                if (target != line.Target && Designable(line with { Target = target }) is Feature room)
+                {
+                    (int low, int high) = TargetScale.Window(line);
+                    changed[level.Key] = line with { Target = room, Moves = (low + high) / 2 };
+                    again.Add(level.Key);
+                    log.WriteLine($"level {level.Key}: {moves} moves for {rate:P0} ({band.Name}); its target {line.Target} becomes {room}");
+                }
+                else
+                {
+                    changed[level.Key] = line with { Moves = moves };
+                    log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level.Key}: {moves} moves for {rate:P0} ({band.Name} {band.Low}-{band.High} %)"));
+                }
+            }
+            File.WriteAllText(Path.Combine(root, Designer.Designer.PlanFile), plan.With(changed));
+            plan = Designer.Designer.ReadPlan(root);
+            Designer.Designer.Run(root, plan, changed.ContainsKey, log);
+            List<string> problems = Zorbel.Content.ContentBuild.Run(root, TextWriter.Null);
+            if (problems.Count > 0)
+                throw new InvalidOperationException("the tuned levels do not validate: " + string.Join(" | ", problems));
+            pending = again;
         }
-        List<PlayResult> probes = Play(planned.Keys.ToList(), Probe, "probe");
-        var moves = new Dictionary<int, int>();
-        foreach (IGrouping<int, PlayResult> level in probes.GroupBy(r => r.Level))
-        {
-            Band band = plan.BandOf(planned[level.Key]);
-            int best = Choose(level.ToList(), band, Probe(level.Key), out double rate);
-            moves[level.Key] = best;
-            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level.Key}: {best} moves for {rate:P0} ({band.Name} {band.Low}-{band.High} %), {level.Count(p => p.Won)} of {level.Count()} won with {Probe(level.Key)}"));
-        }
-        string planFile = Path.Combine(root, Designer.Designer.PlanFile);
-        File.WriteAllText(planFile, plan.WithMoves(moves));
-        Designer.Designer.Run(root, Designer.Designer.ReadPlan(root), id => moves.ContainsKey(id), log);
-        List<string> problems = Zorbel.Content.ContentBuild.Run(root, TextWriter.Null);
-        if (problems.Count > 0)
-            throw new InvalidOperationException("the tuned levels do not validate: " + string.Join(" | ", problems));
-        return Measure(moves.Keys.Order().ToList());
+        return Measure(tuned.Order().ToList());
     }
 
-    /// <summary>The moves whose predicted win rate is nearest the band's middle; the fewest moves that still win, past the band's top.</summary>
-    public static int Choose(IReadOnlyList<PlayResult> probes, Band band, int probeMoves, out double rate)
+    /// <summary>The target as given, or smaller until the designer finds room for it; null when it never does.</summary>
+    private static Feature? Designable(LevelPlan line)
     {
+        for (int i = 0; i < 6; i++)
+        {
+            try
+            {
+                LevelMaker.Make(line);
+                return line.Target;
+            }
+            catch (FormatException)
+            {
+                line = line with { Target = TargetScale.Shrink(line.Target) };
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The level's moves as they are when their predicted win rate already lies well inside the band; otherwise the
+    /// moves whose predicted rate comes nearest the band's middle (the fewest of equals).
+    /// </summary>
+    public static int Choose(IReadOnlyList<PlayResult> probes, Band band, int probeMoves, int current, out double rate)
+    {
+        double RateAt(int m) => probes.Count(p => p.Won && p.MovesUsed <= m) / (double)probes.Count;
+        rate = RateAt(current);
+        double low = band.Low / 100.0 + (band.Low > 0 ? KeepMargin : 0), high = band.High / 100.0 - (band.High < 100 ? KeepMargin : 0);
+        if (current <= probeMoves && rate >= low - 1e-9 && rate <= high + 1e-9)
+            return current;
         int best = probeMoves;
         double bestGap = double.MaxValue;
-        rate = 0;
         for (int m = 1; m <= probeMoves; m++)
         {
-            double r = probes.Count(p => p.Won && p.MovesUsed <= m) / (double)probes.Count;
+            double r = RateAt(m);
             double gap = Math.Abs(r - band.Aim);
             if (gap < bestGap - 1e-9)
             {
@@ -97,6 +142,9 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
         }
         return best;
     }
+
+    // Moves whose rate lies this close to a band's edge are tuned again, so the level sits well inside its band.
+    private const double KeepMargin = 0.03;
 
     private static int CurrentMoves(LevelTables tables, int id)
     {

@@ -33,7 +33,8 @@ for (int i = 1; i < args.Length; i++)
 if (command == "play")
 {
     (int level, int seed) = ranges.Count >= 2 ? (ranges[0].From, ranges[1].From) : throw new ArgumentException("play LEVEL SEED");
-    Zorbel.Engine.Log.Quiet = true;
+    Zorbel.Engine.Log.Quiet = Environment.GetEnvironmentVariable("ZORBEL_PLAYTEST_LOG") is null;
+    Zorbel.Game.Services.Config.RELEASE_VERSION = Zorbel.Engine.Log.Quiet;
     string data = Path.Combine(Path.GetTempPath(), "zorbel-playtest-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
     Zorbel.Engine.Resources.Root = Path.Combine(root, "resources");
     PlayResult r = new HeadlessGame(data).Play(level, seed, new TargetPlayer());
