@@ -23,8 +23,6 @@ public sealed class HeadlessGame
     // Frames between the end of the game and the script's quit, so the win is logged before the run stops.
     private const int QuitAfter = 2;
 
-    public static Action<int>? FrameHook;
-
     private readonly string m_dataDir;
     private readonly Dictionary<int, InputSnapshot> m_planned = new();
     private readonly StringBuilder m_script = new();
@@ -71,7 +69,6 @@ public sealed class HeadlessGame
         for (; frame < frameBound; frame++)
         {
             loop.RunFrame();
-            FrameHook?.Invoke(frame);
             LevelDataMapUtil controller = LevelDataMapUtil.instance;
             if (!EngineObject.IsAlive(controller) || controller.m_curTileMap == null)
                 continue;
