@@ -113,13 +113,7 @@ internal static class Elements
             if (size.W > g.Width || size.H > g.Height)
                 continue;
             int col = rng.Range(0, g.Width - size.W + 1), row = rng.Range(size.H - 1, g.Height);
-            var cells = new List<(int, int)>();
-            for (int dc = 0; dc < size.W; dc++)
-            {
-                for (int dr = 0; dr < size.H; dr++)
-                    cells.Add((col + dc, row - dr));
-            }
-            if (!cells.All(c => g.IsFree(c.Item1, c.Item2)))
+            if (FreeBlock(g, col, row, size.W, size.H) is not { } cells)
                 continue;
             g.Set("bear", col, row, size.Tag);
             foreach ((int c, int r) in cells)
@@ -140,6 +134,18 @@ internal static class Elements
             }
         }
         return placed;
+    }
+
+    /// <summary>The cells of a block anchored at its top-left cell (columns rightwards, rows downwards), when every one is free.</summary>
+    private static List<(int, int)>? FreeBlock(BoardGrid g, int col, int row, int width, int height)
+    {
+        var cells = new List<(int, int)>();
+        for (int dc = 0; dc < width; dc++)
+        {
+            for (int dr = 0; dr < height; dr++)
+                cells.Add((col + dc, row - dr));
+        }
+        return cells.All(c => g.IsFree(c.Item1, c.Item2)) ? cells : null;
     }
 
     /// <summary>Places one element of the plan's extras.</summary>
@@ -231,13 +237,7 @@ internal static class Elements
         {
             (string Tag, int W, int H) size = rng.Pick(sizes);
             int col = rng.Range(0, g.Width - size.W + 1), row = rng.Range(size.H - 1, g.Height - 1);
-            var cells = new List<(int, int)>();
-            for (int dc = 0; dc < size.W; dc++)
-            {
-                for (int dr = 0; dr < size.H; dr++)
-                    cells.Add((col + dc, row - dr));
-            }
-            if (!cells.All(c => g.IsFree(c.Item1, c.Item2)))
+            if (FreeBlock(g, col, row, size.W, size.H) is not { } cells)
                 continue;
             g.Set("honeycomb", col, row, size.Tag);
             foreach ((int c, int r) in cells)
