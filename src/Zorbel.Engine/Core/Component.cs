@@ -24,6 +24,7 @@ public abstract class Component : EngineObject
     {
         m_gameObject = owner;
         Sequence = ++s_nextSequence;
+        World.OnComponentAttached(this);
         OnAttached();
     }
 

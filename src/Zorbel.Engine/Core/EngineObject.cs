@@ -14,15 +14,17 @@ public abstract class EngineObject
     /// <summary>True once the object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool IsDestroyed => m_destroyed;
 
+    // Small enough to inline: most comparisons are with null, which then come down to one flag.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        bool aNone = a is null || a.m_destroyed;
-        bool bNone = b is null || b.m_destroyed;
-        if (aNone || bNone)
-            return aNone && bNone;
-        return ReferenceEquals(a, b);
+        // One object is equal to itself, destroyed or not; two others are equal only when both are gone.
+        if (ReferenceEquals(a, b))
+            return true;
+        return (a is null || a.m_destroyed) && (b is null || b.m_destroyed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && m_destroyed;

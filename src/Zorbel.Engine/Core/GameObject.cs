@@ -10,6 +10,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Counts the times the object left the active hierarchy; timed steps started before a deactivation die with it.</summary>
     internal int m_deactivations;
 
+    /// <summary>This object or one below it has an interface rectangle: moving or (de)activating it can change a layout.</summary>
+    private bool m_holdsLayout;
+
     /// <summary>Tweens running on this object, so "is it being tweened" needs no search.</summary>
     internal int m_tweenCount;
 
@@ -116,7 +119,20 @@ public sealed class GameObject : EngineObject
     internal void OnParentChanged()
     {
         World.OnParentChanged(this);
+        if (m_holdsLayout)
+        {
+            HoldLayout();
+            UI.LayoutVersion.Bump();
+        }
         RefreshActivation();
+    }
+
+    /// <summary>Marks this object and those above it as holding an interface rectangle.</summary>
+    internal void HoldLayout()
+    {
+        m_holdsLayout = true;
+        for (Transform? t = Transform.Parent; t is not null && !t.GameObject.m_holdsLayout; t = t.Parent)
+            t.GameObject.m_holdsLayout = true;
     }
 
     internal void RefreshActivation()
@@ -129,6 +145,8 @@ public sealed class GameObject : EngineObject
         m_activeInHierarchy = nowActive;
         if (wasActive && !nowActive)
             m_deactivations++;
+        if (wasActive != nowActive && m_holdsLayout)
+            UI.LayoutVersion.Bump();
         foreach (Component c in m_components.ToArray())
         {
             if (c is not Behaviour b || b.m_destroyed)
@@ -188,6 +206,8 @@ public sealed class GameObject : EngineObject
         // A child made by a going component would otherwise outlive its parent, out of the world's reach.
         while (Transform.ChildCount > 0)
             Transform.GetChild(0).GameObject.DestroyTree();
+        if (m_holdsLayout)
+            UI.LayoutVersion.Bump();
         m_destroyed = true;
         m_activeInHierarchy = false;
         m_deactivations++;

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Zorbel.Engine;
 
 /// <summary>Every live scene object and the frame step that calls their behaviours.</summary>
@@ -16,10 +18,20 @@ public static class World
     private static readonly List<Action> s_endOfNextFrame = new();
     // The engine's own systems come first and in this order: timed steps, then tweens.
     private static readonly List<IFrameSystem> s_systems = new() { TimedSteps.FrameSystem, Tweens.FrameSystem };
+    // The behaviours not started yet, and those whose kind has an update of its own, both in the order they were
+    // added: a frame passes over these two instead of over every behaviour.
+    private static readonly List<Behaviour> s_unstarted = new();
+    private static readonly List<Behaviour> s_updating = new();
+    private static readonly Dictionary<Type, bool> s_kindUpdates = new();
+    private static readonly Predicate<Behaviour> s_isStartedOrGone = b => b.m_started || b.m_destroyed;
+    private static readonly Predicate<Behaviour> s_isGone = b => b.m_destroyed;
     private static bool s_behavioursDirty;
     // The passes' copies of the behaviours and systems, kept so that a frame allocates none.
-    private static readonly List<Behaviour> s_frameBehaviours = new();
+    private static readonly List<Behaviour> s_frameStarts = new();
+    private static readonly List<Behaviour> s_frameUpdates = new();
     private static readonly List<IFrameSystem> s_frameSystems = new();
+    // Live components by their own type, so a search for a sealed type that has none needs no walk.
+    private static readonly Dictionary<Type, int> s_liveByType = new();
 
     /// <summary>The root objects, in creation order.</summary>
     public static IReadOnlyList<GameObject> Roots => s_roots;
@@ -41,27 +53,32 @@ public static class World
             s_endOfNextFrame.Clear();
         }
 
-        // Each pass runs over a copy, so what it adds waits for the next frame. The copies are cleared first as well:
-        // a frame cut short by an exception leaves them filled.
-        List<Behaviour> frame = s_frameBehaviours;
-        frame.Clear();
-        frame.AddRange(s_behaviours);
-        for (int i = 0; i < frame.Count; i++)
+        // Both passes run over copies taken before the first, so what they add waits for the next frame. The copies are
+        // cleared first as well: a frame cut short by an exception leaves them filled.
+        List<Behaviour> starts = s_frameStarts, updates = s_frameUpdates;
+        starts.Clear();
+        starts.AddRange(s_unstarted);
+        updates.Clear();
+        updates.AddRange(s_updating);
+        for (int i = 0; i < starts.Count; i++)
         {
-            Behaviour b = frame[i];
+            Behaviour b = starts[i];
             if (!b.m_started && b.IsActiveAndEnabled)
             {
                 b.m_started = true;
                 b.Start();
             }
         }
-        for (int i = 0; i < frame.Count; i++)
+        if (starts.Count > 0)
+            s_unstarted.RemoveAll(s_isStartedOrGone);
+        starts.Clear();
+        for (int i = 0; i < updates.Count; i++)
         {
-            Behaviour b = frame[i];
+            Behaviour b = updates[i];
             if (b.m_started && b.IsActiveAndEnabled)
                 b.Update();
         }
-        frame.Clear();
+        updates.Clear();
         s_frameSystems.Clear();
         s_frameSystems.AddRange(s_systems);
         for (int i = 0; i < s_frameSystems.Count; i++)
@@ -71,7 +88,9 @@ public static class World
         DestroyDue();
         if (s_behavioursDirty)
         {
-            s_behaviours.RemoveAll(b => b.m_destroyed);
+            s_behaviours.RemoveAll(s_isGone);
+            s_unstarted.RemoveAll(s_isGone);
+            s_updating.RemoveAll(s_isGone);
             s_behavioursDirty = false;
         }
         while (s_endOfFrame.Count > 0)
@@ -126,6 +145,8 @@ public static class World
     /// <summary>Every live component of a type on active objects, in creation order.</summary>
     public static IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
     {
+        if (typeof(T).IsSealed && !s_liveByType.ContainsKey(typeof(T)))
+            yield break;
         foreach (GameObject root in s_roots.ToArray())
         {
             foreach (T c in root.GetComponentsInChildren<T>(includeInactive))
@@ -153,6 +174,9 @@ public static class World
             DestroyNow(root);
         s_roots.Clear();
         s_behaviours.Clear();
+        s_unstarted.Clear();
+        s_updating.Clear();
+        s_liveByType.Clear();
         s_pendingDestroy.Clear();
         s_endOfFrame.Clear();
         s_endOfNextFrame.Clear();
@@ -186,7 +210,42 @@ public static class World
         }
     }
 
-    internal static void RegisterBehaviour(Behaviour b) => s_behaviours.Add(b);
+    internal static void RegisterBehaviour(Behaviour b)
+    {
+        s_behaviours.Add(b);
+        s_unstarted.Add(b);
+        if (UpdatesItself(b.GetType()))
+            s_updating.Add(b);
+    }
+
+    /// <summary>Whether a kind of behaviour has an update of its own; the others need no call each frame.</summary>
+    private static bool UpdatesItself(Type kind)
+    {
+        if (!s_kindUpdates.TryGetValue(kind, out bool updates))
+        {
+            MethodInfo? update = kind.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            updates = update is null || update.DeclaringType != typeof(Behaviour);
+            s_kindUpdates[kind] = updates;
+        }
+        return updates;
+    }
+
+    internal static void OnComponentAttached(Component c)
+    {
+        Type kind = c.GetType();
+        s_liveByType[kind] = s_liveByType.GetValueOrDefault(kind) + 1;
+    }
+
+    private static void OnComponentGone(Component c)
+    {
+        Type kind = c.GetType();
+        if (!s_liveByType.TryGetValue(kind, out int live))
+            return;
+        if (live <= 1)
+            s_liveByType.Remove(kind);
+        else
+            s_liveByType[kind] = live - 1;
+    }
 
     internal static void ScheduleDestroy(EngineObject obj, float delay)
     {
@@ -238,6 +297,7 @@ public static class World
             return;
         c.OnDestroyInternal();
         c.m_destroyed = true;
+        OnComponentGone(c);
         s_behavioursDirty = true;
     }
 }

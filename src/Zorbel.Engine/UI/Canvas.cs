@@ -14,6 +14,9 @@ public sealed class Canvas : Behaviour, IDrawSource
     private static readonly List<Canvas> s_enabled = new();
     private static int s_nextSerial;
     private int m_serial;
+    // The layout count and screen of this canvas's last layout without drawing; while both hold, another changes nothing.
+    private int m_laidOutAt = -1;
+    private (int Width, int Height) m_laidOutFor;
 
     /// <summary>Default width of a canvas without a scaler.</summary>
     public const float DefaultWidth = 640f;
@@ -97,6 +100,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         // The drawing list takes a canvas on at the end when it is enabled, so presses rank it by the same moment.
         m_serial = s_nextSerial++;
+        LayoutVersion.Bump();
         if (!s_enabled.Contains(this))
             s_enabled.Add(this);
         if (IsRootCanvas)
@@ -107,6 +111,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         s_enabled.Remove(this);
         Renderer.RemoveSource(this);
+        LayoutVersion.Bump();
     }
 
     /// <summary>Sizes the root rectangle for a screen; the elements follow through their anchors.</summary>
@@ -144,7 +149,11 @@ public sealed class Canvas : Behaviour, IDrawSource
             return;
         PlaceInWorld(camera, screen);
         Layout(screen);
+        if (m_laidOutAt == LayoutVersion.Current && m_laidOutFor == screen)
+            return;
         DrawTree(Transform, null, Vector2.Zero, Matrix3x2.Identity, 1f, null, isRoot: true);
+        m_laidOutAt = LayoutVersion.Current;
+        m_laidOutFor = screen;
     }
 
     /// <summary>Adds the canvas's drawing, in screen pixels, to a frame.</summary>

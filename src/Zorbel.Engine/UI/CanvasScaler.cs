@@ -6,5 +6,16 @@ namespace Zorbel.Engine.UI;
 public sealed class CanvasScaler : Component
 {
     /// <summary>Width and height the interface was laid out for; only the width sets the scale.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(640f, 960f);
+    public Vector2 ReferenceResolution
+    {
+        get => m_referenceResolution;
+        set
+        {
+            if (value != m_referenceResolution)
+                LayoutVersion.Bump();
+            m_referenceResolution = value;
+        }
+    }
+
+    private Vector2 m_referenceResolution = new(640f, 960f);
 }

@@ -122,8 +122,17 @@ public sealed class RectTransform : Component
         m_anchorReference = reference;
     }
 
+    internal override void OnAttached()
+    {
+        GameObject.HoldLayout();
+        LayoutVersion.Bump();
+    }
+
+    internal override void OnDestroyInternal() => LayoutVersion.Bump();
+
     private void ChangeLayout(Action change)
     {
+        LayoutVersion.Bump();
         Sync();
         Vector2 anchored = AnchoredPosition;
         change();
@@ -134,6 +143,8 @@ public sealed class RectTransform : Component
     /// <summary>The same for one value, with nothing to allocate (a canvas sets its layout every frame).</summary>
     private void ChangeLayout(ref Vector2 field, Vector2 value)
     {
+        if (field != value)
+            LayoutVersion.Bump();
         Sync();
         Vector2 anchored = AnchoredPosition;
         field = value;

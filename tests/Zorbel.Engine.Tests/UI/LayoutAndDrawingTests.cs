@@ -38,6 +38,38 @@ public sealed class LayoutAndDrawingTests : InterfaceFixture
     }
 
     [Fact]
+    public void Headless_frames_keep_an_element_in_step_with_its_parent_after_it_shows_again_or_moves_under_another()
+    {
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var loop = new GameLoop(new HeadlessPlatform(640, 960));
+        Canvas canvas = UIFactory.Canvas("Canvas");
+        RectTransform panel = UIFactory.Element("Panel", canvas.Transform, Vector2.Zero, new Vector2(200f, 200f));
+        RectTransform badge = UIFactory.Element("Badge", panel.Transform, Vector2.Zero, new Vector2(20f, 20f));
+        badge.AnchorMin = badge.AnchorMax = Vector2.One;
+        badge.AnchoredPosition = Vector2.Zero;
+        Vector2 Local() => new(badge.Transform.LocalPosition.X, badge.Transform.LocalPosition.Y);
+        loop.Run(2);
+        Assert.Equal(new Vector2(100f, 100f), Local());
+
+        // Grown while the badge was hidden: the badge follows its corner in the first frame it shows again.
+        badge.GameObject.SetActive(false);
+        panel.SizeDelta = new Vector2(300f, 300f);
+        loop.Run(2);
+        Assert.Equal(new Vector2(100f, 100f), Local());
+        badge.GameObject.SetActive(true);
+        loop.Run(1);
+        Assert.Equal(new Vector2(150f, 150f), Local());
+
+        RectTransform wide = UIFactory.Element("Wide", canvas.Transform, Vector2.Zero, new Vector2(400f, 100f));
+        loop.Run(2);
+        badge.Transform.SetParent(wide.Transform, worldPositionStays: false);
+        loop.Run(1);
+        Assert.Equal(new Vector2(200f, 50f), Local());
+        loop.Run(2);
+        Assert.Equal(new Vector2(200f, 50f), Local());
+    }
+
+    [Fact]
     public void Elements_draw_depth_first_in_sibling_order_and_masks_clip_and_cull_their_children()
     {
         Canvas canvas = UIFactory.Canvas("Canvas");
