@@ -125,13 +125,17 @@ public sealed class OnlineRunTests
         using var data = new OnlineData();
         data.Write("server-settings.json", "{\"adStartLevel\":0}");
         data.Write("account.json", "{\"id\":\"local-tester\",\"name\":\"Tester\",\"loggedIn\":true}");
-        data.Write("win.txt", File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot, "tools", "scripts", "win_with_moves_left_level14.txt")));
+        // The level's leftover moves fire for some 20 s after the winning swap, longer or shorter with the window's frame times:
+        // the run ends by the game's clock, well after the result panel is up, not after a count of frames.
+        data.Write("win.txt", File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot, "tools", "scripts", "win_with_moves_left_level14.txt"))
+            + "38.0 quit\n");
         string strip = data.Path("strip.png");
 
-        GameProcess.Result won = GameProcess.RunInVirtualDisplay("--level", "14", "--seed", "3", "--frames", "1750", "--data-dir", data.Folder,
+        GameProcess.Result won = GameProcess.RunInVirtualDisplay("--level", "14", "--seed", "3", "--data-dir", data.Folder,
             "--input", data.Path("win.txt"), "--screenshot", strip);
 
         Assert.True(won.ExitCode == 0, won.All);
+        Assert.Contains("level complete", won.All);
         PngImage panel = PngImage.Load(strip);
         // The level's two friends with a score, each with the ground colour of their demo picture.
         Assert.True(Near(panel, (140, 200, 120), 600, 760) > 300, "no picture of Ines in the ranking strip");
