@@ -88,8 +88,8 @@ public sealed class PlaytestTests : IDisposable
     [Theory]
     [InlineData("9x9", "coc:8:1", 25, 20, "coc:8:1")]      // in the window: kept
     [InlineData("9x9", "coc:8:1", 5, 20, "coc:24:1")]      // five moves: three times the chocolate, the most in one step
-    [InlineData("9x9", "coc:34:1", 10, 20, "coc:34:2")]    // as much as a board holds: thicker
-    [InlineData("2*9x9", "bear:4:1", 6, 20, "bear:10:1")]  // two boards hold twice the bears
+    [InlineData("9x9", "coc:40:1", 10, 20, "coc:40:2")]    // as much as a board holds: thicker
+    [InlineData("2*9x9", "bear:5:1", 6, 20, "bear:14:1")]  // two boards hold twice the bears (seven each)
     [InlineData("9x9", "nut:2", 80, 20, "nut:1")]          // too long: fewer
     [InlineData("9x9", "jam:2", 6, 20, "jam:1")]           // jam: fewer first cells to spread from
     [InlineData("9x9", "jam:2", 60, 20, "jam:4")]

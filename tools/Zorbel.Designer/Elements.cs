@@ -55,8 +55,14 @@ internal static class Elements
                     }
                 }
                 List<(int, int)> cells = Placement.Pick(g, rng, count, (c, r) => g.IsFree(c, r) && r > liquid, "scatter");
-                foreach ((int c, int r) in cells)
+                for (int i = 0; i < cells.Count; i++)
+                {
+                    (int c, int r) = cells[i];
                     g.Set("elem", c, r, "elem" + Num(rng.Range(1, plan.Colours + 1)) + "_bottle");
+                    // Past the first eight, every other bottle waits under a net: a match frees it, the next one uses it.
+                    if (i >= 8 && i % 2 == 0)
+                        g.Set("net", c, r, "net");
+                }
                 return cells.Count;
             }
             case "nut":

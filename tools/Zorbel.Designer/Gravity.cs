@@ -4,11 +4,11 @@ namespace Zorbel.Designer;
 
 /// <summary>
 /// How pieces travel on a board: down its columns, or along chains the plan names — a top row that runs into a
-/// chute, rows that run sideways, columns where pieces rise, a band of portals that sends each column elsewhere.
+/// chute, rows that run sideways or in from both sides, a band of portals each column falls through.
 /// </summary>
 internal static class Gravity
 {
-    public static readonly string[] Names = ["down", "chute", "side", "split", "updraft", "portal"];
+    public static readonly string[] Names = ["down", "chute", "side", "split", "portal"];
 
     public static void Apply(BoardGrid g, string drop, DesignRandom rng)
     {
@@ -59,21 +59,6 @@ internal static class Gravity
                         right.Add((c, r));
                     AddChain(g, Tag(), left);
                     AddChain(g, Tag(), right);
-                }
-                break;
-            }
-            case "updraft":
-            {
-                // A few columns where pieces enter at the bottom and rise.
-                int count = rng.Range(1, 3);
-                var columns = Enumerable.Range(1, w - 2).ToList();
-                rng.Shuffle(columns);
-                foreach (int c in columns.Take(count))
-                {
-                    var cells = new List<(int, int)>();
-                    for (int r = 0; r < h; r++)
-                        cells.Add((c, r));
-                    AddChain(g, Tag(), cells);
                 }
                 break;
             }

@@ -253,7 +253,8 @@ public static class LevelMaker
             weights[i] = 1;
         if (plan.Seventh)
             weights[6] = 1;
-        double bottle = plan.Target.Kind == "bottle" ? 0.05 : 0;
+        // Few bottles come in with the refill: the level is won by the bottles it places, not by luck.
+        double bottle = plan.Target.Kind == "bottle" ? 0.02 : 0;
         int moves = plan.Moves;
         int star1 = Round(moves * 90), star2 = Round(moves * 200), star3 = Round(moves * 340), total = Round(moves * 400);
         return string.Join(',', new[] { plan.Id.ToString(CultureInfo.InvariantCulture), moves.ToString(CultureInfo.InvariantCulture) }

@@ -73,7 +73,9 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
                 LevelPlan line = lines[level.Key];
                 Band band = plan.BandOf(line);
                 int moves = Choose(level.ToList(), band, Probe(level.Key), CurrentMoves(tables, level.Key), out double rate);
-                Feature target = line.HandMade || round == Rounds ? line.Target : TargetScale.Rescale(line, moves);
+                // A level that wins too rarely even with all the probe's moves asks for less, whatever its moves.
+                bool tooHard = level.Count(p => p.Won) < band.Low / 100.0 * level.Count();
+                Feature target = line.HandMade || round == Rounds ? line.Target : tooHard ? TargetScale.Easier(line.Target) : TargetScale.Rescale(line, moves);
                 if (target != line.Target && Designable(line with { Target = target }) is Feature room)
                 {
                     (int low, int high) = TargetScale.Window(line);

@@ -25,20 +25,20 @@ public static class TargetScale
         int boards = Boards(level.Board);
         (int cap, int deepest) = target.Kind switch
         {
-            "coc" => (34, 2),
-            "blackcoc" => (28, 0),
-            "bear" => (5, 3),
-            "elemBear" => (14, 3),
-            "bottle" => (12, 0),
-            "nut" => (4, 0),
-            _ => (10, 0),
+            "coc" => (40, 2),
+            "blackcoc" => (36, 0),
+            "bear" => (7, 3),
+            "elemBear" => (18, 3),
+            "bottle" => (20, 0),
+            "nut" => (6, 0),
+            _ => (16, 0),
         };
         cap *= target.Kind == "nut" ? 1 : boards;
         int count = target.Count, depth = target.Depth(1);
         if (target.Kind == "jam")
         {
             // Jam spreads from its first cells: more of them make the board quicker to cover.
-            int cells = Math.Clamp((int)Math.Round(count / factor), 1, 10);
+            int cells = Math.Clamp((int)Math.Round(count / factor), 1, cap);
             return cells == count ? target : target with { Count = cells };
         }
         int scaled = Math.Clamp((int)Math.Round(count * factor), 1, cap);
@@ -48,6 +48,10 @@ public static class TargetScale
         int deeper = Math.Clamp(depth + (factor > 1 ? 1 : -1), 1, Math.Max(1, deepest));
         return deeper == depth || deepest == 0 ? target : target with { Detail = deeper.ToString(CultureInfo.InvariantCulture) };
     }
+
+    /// <summary>An easier target, for a level its band finds too hard at any moves: less of it, or more jam to start from.</summary>
+    public static Feature Easier(Feature target)
+        => target.Kind == "jam" ? target with { Count = target.Count + Math.Max(1, target.Count / 2) } : Shrink(target with { Count = (int)(target.Count * 0.8) + 1 });
 
     /// <summary>A smaller target, for one the designer found no room for.</summary>
     public static Feature Shrink(Feature target) => target with { Count = Math.Max(1, (int)(target.Count * 0.85)) };
