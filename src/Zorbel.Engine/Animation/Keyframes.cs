@@ -6,12 +6,29 @@ internal sealed class Keyframes<T>
     private readonly (float time, T value)[] m_keys;
     private readonly Func<T, T, float, T>? m_blend;
 
-    public Keyframes(IEnumerable<(float time, T value)> keys, Func<T, T, float, T>? blend)
+    public Keyframes((float time, T value)[] keys, Func<T, T, float, T>? blend)
     {
-        m_keys = keys.OrderBy(k => k.time).ToArray();
+        m_keys = InTimeOrder(keys);
         if (m_keys.Length == 0)
             throw new ArgumentException("a track needs at least one key");
         m_blend = blend;
+    }
+
+    /// <summary>The keys sorted by time, keys of one time kept in the order given.</summary>
+    /// <remarks>A track has a handful of keys, mostly in order already: a plain insertion sort, which needs no sorter built
+    /// for each kind of value (the first clips of a run would otherwise wait for one to be compiled).</remarks>
+    private static (float time, T value)[] InTimeOrder((float time, T value)[] keys)
+    {
+        var sorted = ((float time, T value)[])keys.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            (float time, T value) key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].time > key.time; j--)
+                sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        return sorted;
     }
 
     public float LastTime => m_keys[^1].time;
