@@ -19,6 +19,10 @@ public abstract class Behaviour : Component
     internal bool m_awoken;
     internal bool m_started;
     internal bool m_enabledCalled;
+    // Whether the kind has an update of its own, and whether the frame's start and update passes hold it now.
+    internal bool m_updatesItself;
+    internal bool m_queuedToStart;
+    internal bool m_queuedToUpdate;
 
     /// <summary>A disabled behaviour gets no per-frame calls.</summary>
     public bool Enabled

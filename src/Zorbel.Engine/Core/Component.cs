@@ -7,7 +7,7 @@ public abstract class Component : EngineObject
     private GameObject? m_gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => m_gameObject ?? throw new InvalidOperationException("component is not attached");
+    public GameObject GameObject => m_gameObject ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -19,6 +19,12 @@ public abstract class Component : EngineObject
     internal long Sequence { get; private set; }
 
     internal bool IsAttached => m_gameObject is not null;
+
+    /// <summary>The order of the component attached last.</summary>
+    internal static long LastSequence => s_nextSequence;
+
+    // Kept out of the getter, which is then small enough to inline.
+    private static GameObject NotAttached() => throw new InvalidOperationException("component is not attached");
 
     internal void Attach(GameObject owner)
     {

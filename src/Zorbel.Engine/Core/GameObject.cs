@@ -73,6 +73,7 @@ public sealed class GameObject : EngineObject
             World.RegisterBehaviour(behaviour);
             if (ActiveInHierarchy)
                 Activate(behaviour);
+            World.OnActivityChanged(behaviour);
         }
         return component;
     }
@@ -158,6 +159,7 @@ public sealed class GameObject : EngineObject
                 b.m_enabledCalled = false;
                 b.OnDisable();
             }
+            World.OnActivityChanged(b);
         }
         if (wasActive != nowActive || nowActive)
         {

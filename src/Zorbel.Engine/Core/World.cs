@@ -18,17 +18,15 @@ public static class World
     private static readonly List<Action> s_endOfNextFrame = new();
     // The engine's own systems come first and in this order: timed steps, then tweens.
     private static readonly List<IFrameSystem> s_systems = new() { TimedSteps.FrameSystem, Tweens.FrameSystem };
-    // The behaviours not started yet, and those whose kind has an update of its own, both in the order they were
-    // added: a frame passes over these two instead of over every behaviour.
-    private static readonly List<Behaviour> s_unstarted = new();
-    private static readonly List<Behaviour> s_updating = new();
+    // The live behaviours (enabled, on an object active in the hierarchy) not started yet, and those whose kind has an
+    // update of its own, both in the order they were added: a frame passes over these two instead of over every behaviour.
+    private static readonly BehaviourQueue s_toStart = new();
+    private static readonly BehaviourQueue s_toUpdate = new();
     private static readonly Dictionary<Type, bool> s_kindUpdates = new();
-    private static readonly Predicate<Behaviour> s_isStartedOrGone = b => b.m_started || b.m_destroyed;
     private static readonly Predicate<Behaviour> s_isGone = b => b.m_destroyed;
-    private static bool s_behavioursDirty;
-    // The passes' copies of the behaviours and systems, kept so that a frame allocates none.
-    private static readonly List<Behaviour> s_frameStarts = new();
-    private static readonly List<Behaviour> s_frameUpdates = new();
+    // Destroyed behaviours still in the list of all; it is swept once they are many.
+    private static int s_goneBehaviours;
+    // The pass's copy of the systems, kept so that a frame allocates none.
     private static readonly List<IFrameSystem> s_frameSystems = new();
     // Live components by their own type, so a search for a sealed type that has none needs no walk.
     private static readonly Dictionary<Type, int> s_liveByType = new();
@@ -53,32 +51,32 @@ public static class World
             s_endOfNextFrame.Clear();
         }
 
-        // Both passes run over copies taken before the first, so what they add waits for the next frame. The copies are
-        // cleared first as well: a frame cut short by an exception leaves them filled.
-        List<Behaviour> starts = s_frameStarts, updates = s_frameUpdates;
-        starts.Clear();
-        starts.AddRange(s_unstarted);
-        updates.Clear();
-        updates.AddRange(s_updating);
-        for (int i = 0; i < starts.Count; i++)
+        // Behaviours added from here on, by the passes themselves too, wait for the next frame.
+        long added = Component.LastSequence;
+        for (int i = 0; i < s_toStart.Count;)
         {
-            Behaviour b = starts[i];
+            Behaviour b = s_toStart[i];
+            if (b.Sequence > added)
+                break;
+            int version = s_toStart.Version;
             if (!b.m_started && b.IsActiveAndEnabled)
             {
                 b.m_started = true;
+                OnActivityChanged(b);
                 b.Start();
             }
+            i = s_toStart.NextAfter(i, b.Sequence, version);
         }
-        if (starts.Count > 0)
-            s_unstarted.RemoveAll(s_isStartedOrGone);
-        starts.Clear();
-        for (int i = 0; i < updates.Count; i++)
+        for (int i = 0; i < s_toUpdate.Count;)
         {
-            Behaviour b = updates[i];
+            Behaviour b = s_toUpdate[i];
+            if (b.Sequence > added)
+                break;
+            int version = s_toUpdate.Version;
             if (b.m_started && b.IsActiveAndEnabled)
                 b.Update();
+            i = s_toUpdate.NextAfter(i, b.Sequence, version);
         }
-        updates.Clear();
         s_frameSystems.Clear();
         s_frameSystems.AddRange(s_systems);
         for (int i = 0; i < s_frameSystems.Count; i++)
@@ -86,12 +84,10 @@ public static class World
         s_frameSystems.Clear();
 
         DestroyDue();
-        if (s_behavioursDirty)
+        if (s_goneBehaviours > 0 && s_goneBehaviours * 2 >= s_behaviours.Count)
         {
             s_behaviours.RemoveAll(s_isGone);
-            s_unstarted.RemoveAll(s_isGone);
-            s_updating.RemoveAll(s_isGone);
-            s_behavioursDirty = false;
+            s_goneBehaviours = 0;
         }
         while (s_endOfFrame.Count > 0)
         {
@@ -174,8 +170,9 @@ public static class World
             DestroyNow(root);
         s_roots.Clear();
         s_behaviours.Clear();
-        s_unstarted.Clear();
-        s_updating.Clear();
+        s_goneBehaviours = 0;
+        s_toStart.Clear();
+        s_toUpdate.Clear();
         s_liveByType.Clear();
         s_pendingDestroy.Clear();
         s_endOfFrame.Clear();
@@ -213,9 +210,32 @@ public static class World
     internal static void RegisterBehaviour(Behaviour b)
     {
         s_behaviours.Add(b);
-        s_unstarted.Add(b);
-        if (UpdatesItself(b.GetType()))
-            s_updating.Add(b);
+        b.m_updatesItself = UpdatesItself(b.GetType());
+    }
+
+    /// <summary>Keeps a behaviour in the frame's passes while it is live (enabled, on an object active in the hierarchy) and has something to do.</summary>
+    /// <remarks>Called wherever that can change: attaching, (de)activating, enabling, starting, destroying.</remarks>
+    internal static void OnActivityChanged(Behaviour b)
+    {
+        bool live = b.IsActiveAndEnabled;
+        bool start = live && !b.m_started;
+        if (start != b.m_queuedToStart)
+        {
+            b.m_queuedToStart = start;
+            if (start)
+                s_toStart.Add(b);
+            else
+                s_toStart.Remove(b);
+        }
+        bool update = live && b.m_updatesItself;
+        if (update != b.m_queuedToUpdate)
+        {
+            b.m_queuedToUpdate = update;
+            if (update)
+                s_toUpdate.Add(b);
+            else
+                s_toUpdate.Remove(b);
+        }
     }
 
     /// <summary>Whether a kind of behaviour has an update of its own; the others need no call each frame.</summary>
@@ -298,6 +318,10 @@ public static class World
         c.OnDestroyInternal();
         c.m_destroyed = true;
         OnComponentGone(c);
-        s_behavioursDirty = true;
+        if (c is Behaviour b)
+        {
+            s_goneBehaviours++;
+            OnActivityChanged(b);
+        }
     }
 }
