@@ -15,8 +15,7 @@ public static class Renderer
     private static readonly List<IDrawSource> s_sources = new();
     // The sources in drawing order, sorted again every frame (an order can change); kept so a frame allocates none.
     private static readonly List<IDrawSource> s_ordered = new();
-    private static UInt128[] s_keys = new UInt128[256];
-    private static RendererComponent[] s_visible = new RendererComponent[256];
+    private static readonly DrawOrder s_drawOrder = new();
 
     /// <summary>Adds a source drawn every frame, under the world when its order is negative, else over it (kept across world resets and scene loads).</summary>
     public static void AddSource(IDrawSource source)
@@ -48,7 +47,8 @@ public static class Renderer
         for (; firstOver < sources.Count && sources[firstOver].Order < 0; firstOver++)
             sources[firstOver].Draw(list, camera, screen);
 
-        int count = SortVisible();
+        int count = s_drawOrder.Sort(RendererComponent.All);
+        RendererComponent[] drawn = s_drawOrder.Order;
         // A masked renderer is clipped to the mask nearest above it; consecutive renderers with the same clip share it,
         // and the order of drawing stays as it is. Renderers side by side mostly share a parent, so the clip of the
         // last parent (and padding) is kept for the next.
@@ -58,7 +58,7 @@ public static class Renderer
         RectangleF? lastClip = null;
         for (int i = 0; i < count; i++)
         {
-            RendererComponent renderer = s_visible[i];
+            RendererComponent renderer = drawn[i];
             RectangleF? wanted = null;
             if (renderer.Masked)
             {
@@ -84,7 +84,7 @@ public static class Renderer
         }
         if (clip != null)
             list.Items.Add(new ClipEnd());
-        Array.Clear(s_visible, 0, count);
+        s_drawOrder.Release(count);
 
         for (int i = firstOver; i < sources.Count; i++)
             sources[i].Draw(list, camera, screen);
@@ -103,30 +103,6 @@ public static class Renderer
             s_ordered.Insert(at, source);
         }
         return s_ordered;
-    }
-
-    /// <summary>Puts the drawn renderers in drawing order at the front of <see cref="s_visible"/>; answers how many.</summary>
-    private static int SortVisible()
-    {
-        List<RendererComponent> all = RendererComponent.All;
-        if (s_keys.Length < all.Count)
-        {
-            s_keys = new UInt128[all.Count * 2];
-            s_visible = new RendererComponent[all.Count * 2];
-        }
-        int count = 0;
-        for (int i = 0; i < all.Count; i++)
-        {
-            RendererComponent r = all[i];
-            if (!r.Enabled || r.m_destroyed || !r.GameObject.ActiveInHierarchy)
-                continue;
-            // The list holds the renderers in creation order, so the place in it breaks the last ties.
-            s_keys[count] = SortKey(r.SortingRank, r.SortingOrder, r.Transform.Position.Z, i);
-            s_visible[count] = r;
-            count++;
-        }
-        Array.Sort(s_keys, s_visible, 0, count);
-        return count;
     }
 
     /// <summary>Layer rank, order in the layer, depth (farther first) and creation place, most significant first.</summary>

@@ -13,6 +13,11 @@ public abstract class RendererComponent : Component
     private int m_sortingRank;
     private int m_rankGeneration = -1;
 
+    // The drawing order's notes of this frame: the renderer's key, and the frames it was last drawn and put in order.
+    internal UInt128 m_drawKey;
+    internal int m_drawnFrame;
+    internal int m_placedFrame;
+
     /// <summary>Named sorting layer; layers draw in the order of <see cref="SortingLayers"/>.</summary>
     public string SortingLayerName
     {
