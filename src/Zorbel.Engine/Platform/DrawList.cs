@@ -8,7 +8,26 @@ public abstract record DrawItem;
 /// <summary>A textured quad: an image resource drawn centred at <paramref name="Center"/>, rotated clockwise on screen.</summary>
 /// <param name="Source">Part of the image to draw, as fractions 0 to 1 of its width and height (for fill amounts).</param>
 public sealed record SpriteDraw(string Image, Vector2 Center, Vector2 Size, float RotationDegrees, Color Tint,
-    bool FlipX, bool FlipY, bool Grey, RectangleF Source) : DrawItem;
+    bool FlipX, bool FlipY, bool Grey, RectangleF Source) : DrawItem
+{
+    /// <summary>The item that draws this, itself when it is one already: a sprite that has not changed since the last frame hands out its last item again.</summary>
+    /// <remarks>Numbers match only bit for bit, so an item handed out again is exactly the one a new item would be.</remarks>
+    internal static SpriteDraw Reuse(SpriteDraw? last, string image, Vector2 center, Vector2 size, float rotation, Color tint,
+        bool flipX, bool flipY, bool grey, RectangleF source)
+    {
+        if (last is not null && last.FlipX == flipX && last.FlipY == flipY && last.Grey == grey && last.Image == image
+            && Same(last.Center, center) && Same(last.Size, size) && Same(last.RotationDegrees, rotation)
+            && Same(last.Tint.R, tint.R) && Same(last.Tint.G, tint.G) && Same(last.Tint.B, tint.B) && Same(last.Tint.A, tint.A)
+            && Same(last.Source.X, source.X) && Same(last.Source.Y, source.Y)
+            && Same(last.Source.Width, source.Width) && Same(last.Source.Height, source.Height))
+            return last;
+        return new SpriteDraw(image, center, size, rotation, tint, flipX, flipY, grey, source);
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
+}
 
 /// <summary>A filled rectangle, optionally rotated about its centre.</summary>
 public sealed record RectDraw(Vector2 Center, Vector2 Size, float RotationDegrees, Color Fill) : DrawItem;

@@ -8,6 +8,9 @@ public enum SpriteMaterial { Normal, Grey, Masked }
 /// <summary>Draws one sprite (a resource path) centred at its object's transform.</summary>
 public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
 {
+    // The item of the last frame, drawn again while the sprite stays as it was.
+    private SpriteDraw? m_lastDraw;
+
     /// <summary>Resource path of the sprite image ("ui/icon/ice_target"), or null for none.</summary>
     public string? Sprite { get; set; }
 
@@ -52,6 +55,7 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
         Vector2 center = camera.WorldToScreen(t.Position, screen);
         // The world turns counter-clockwise with y up; on the screen (y down) that is a clockwise angle of the opposite sign.
         float rotation = -t.Rotation;
-        list.Items.Add(new SpriteDraw(Sprite, center, size, rotation, Color, flipX, flipY, Material == SpriteMaterial.Grey, Source));
+        m_lastDraw = SpriteDraw.Reuse(m_lastDraw, Sprite, center, size, rotation, Color, flipX, flipY, Material == SpriteMaterial.Grey, Source);
+        list.Items.Add(m_lastDraw);
     }
 }

@@ -29,15 +29,15 @@ internal sealed class CanvasDrawContext
     /// <summary>Screen-space bounding box of a local rectangle.</summary>
     public RectangleF ScreenBounds(RectangleF local, Matrix3x2 toCanvas)
     {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (Vector2 corner in CanvasMath.Corners(local, toCanvas))
-        {
-            Vector2 s = ToScreen(corner);
-            minX = MathF.Min(minX, s.X);
-            minY = MathF.Min(minY, s.Y);
-            maxX = MathF.Max(maxX, s.X);
-            maxY = MathF.Max(maxY, s.Y);
-        }
+        // The corners lower-left first, counter-clockwise, as the canvas's corners of a rectangle run.
+        Vector2 a = ToScreen(Vector2.Transform(new Vector2(local.X, local.Y), toCanvas));
+        Vector2 b = ToScreen(Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toCanvas));
+        Vector2 c = ToScreen(Vector2.Transform(new Vector2(local.X + local.Width, local.Y + local.Height), toCanvas));
+        Vector2 d = ToScreen(Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toCanvas));
+        float minX = MathF.Min(MathF.Min(MathF.Min(MathF.Min(float.MaxValue, a.X), b.X), c.X), d.X);
+        float minY = MathF.Min(MathF.Min(MathF.Min(MathF.Min(float.MaxValue, a.Y), b.Y), c.Y), d.Y);
+        float maxX = MathF.Max(MathF.Max(MathF.Max(MathF.Max(float.MinValue, a.X), b.X), c.X), d.X);
+        float maxY = MathF.Max(MathF.Max(MathF.Max(MathF.Max(float.MinValue, a.Y), b.Y), c.Y), d.Y);
         return new RectangleF(minX, minY, maxX - minX, maxY - minY);
     }
 

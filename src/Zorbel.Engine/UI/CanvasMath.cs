@@ -5,12 +5,17 @@ namespace Zorbel.Engine.UI;
 /// <summary>Matrices between an element's local space, its canvas and the screen.</summary>
 internal static class CanvasMath
 {
+    // Most elements are not turned: their rotation is worked out once.
+    private static readonly Matrix3x2 s_unturned = Matrix3x2.CreateRotation(0f);
+
     /// <summary>Scale, rotation (counter-clockwise degrees) then position of a transform, for row vectors.</summary>
     public static Matrix3x2 LocalMatrix(Transform t)
     {
         Vector3 p = t.LocalPosition;
         Vector3 s = t.LocalScale;
-        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        float degrees = t.LocalRotation;
+        Matrix3x2 rotation = degrees == 0f ? s_unturned : Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
+        return Matrix3x2.CreateScale(s.X, s.Y) * rotation * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     /// <summary>From an element's local space to the space of an ancestor (the ancestor itself excluded).</summary>

@@ -11,6 +11,9 @@ public enum RadialOrigin { Bottom, Right, Top, Left }
 /// <summary>An interface image: a sprite (or a plain colour without one) stretched over the element's rectangle.</summary>
 public sealed class Image : Graphic
 {
+    // The sprite item of the last frame, drawn again while the image stays as it was.
+    private SpriteDraw? m_lastDraw;
+
     /// <summary>Resource path of the sprite image, or null for a plain rectangle of the colour.</summary>
     public string? Sprite { get; set; }
 
@@ -75,6 +78,9 @@ public sealed class Image : Graphic
         else if (Sprite is null)
             context.List.Items.Add(new RectDraw(center, size, rotation, color));
         else
-            context.List.Items.Add(new SpriteDraw(Sprite, center, size, rotation, color, false, false, grey, source));
+        {
+            m_lastDraw = SpriteDraw.Reuse(m_lastDraw, Sprite, center, size, rotation, color, false, false, grey, source);
+            context.List.Items.Add(m_lastDraw);
+        }
     }
 }
