@@ -28,9 +28,11 @@ public sealed class Camera : Behaviour
     public float PixelsPerUnit((int Width, int Height) screen) => screen.Height / (2f * Math.Max(1e-6f, OrthographicSize));
 
     /// <summary>Screen pixel (origin top left, y down) of a world point.</summary>
-    public Vector2 WorldToScreen(Vector3 world, (int Width, int Height) screen)
+    public Vector2 WorldToScreen(Vector3 world, (int Width, int Height) screen) => WorldToScreen(world, screen, PixelsPerUnit(screen));
+
+    /// <summary>The same with the pixels per unit of <paramref name="screen"/> worked out already.</summary>
+    internal Vector2 WorldToScreen(Vector3 world, (int Width, int Height) screen, float ppu)
     {
-        float ppu = PixelsPerUnit(screen);
         Vector3 c = Position;
         return new Vector2(screen.Width / 2f + (world.X - c.X) * ppu, screen.Height / 2f - (world.Y - c.Y) * ppu);
     }

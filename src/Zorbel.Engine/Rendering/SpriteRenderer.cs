@@ -52,7 +52,7 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
         size = Vector2.Abs(size);
         if (size.X <= 0f || size.Y <= 0f)
             return;
-        Vector2 center = camera.WorldToScreen(t.Position, screen);
+        Vector2 center = camera.WorldToScreen(t.Position, screen, ppu);
         // The world turns counter-clockwise with y up; on the screen (y down) that is a clockwise angle of the opposite sign.
         float rotation = -t.Rotation;
         m_lastDraw = SpriteDraw.Reuse(m_lastDraw, Sprite, center, size, rotation, Color, flipX, flipY, Material == SpriteMaterial.Grey, Source);

@@ -24,7 +24,12 @@ internal sealed class CanvasDrawContext
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; }
 
-    public Vector2 ToScreen(Vector2 canvasPoint) => Canvas.CanvasToScreen(canvasPoint, Screen);
+    /// <summary>The screen pixel of a canvas point, as <see cref="UI.Canvas.CanvasToScreen"/> has it, with the scale looked up once per frame.</summary>
+    public Vector2 ToScreen(Vector2 canvasPoint)
+    {
+        float k = ScaleFactor;
+        return new Vector2(Screen.Width * 0.5f + canvasPoint.X * k, Screen.Height * 0.5f - canvasPoint.Y * k);
+    }
 
     /// <summary>Screen-space bounding box of a local rectangle.</summary>
     public RectangleF ScreenBounds(RectangleF local, Matrix3x2 toCanvas)
