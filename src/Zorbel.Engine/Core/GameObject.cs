@@ -46,6 +46,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => m_components;
 
+    /// <summary>The components as the list they are kept in, for the engine's own walks.</summary>
+    internal List<Component> ComponentList => m_components;
+
     public void SetActive(bool active)
     {
         if (m_activeSelf == active)

@@ -34,6 +34,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => m_children;
 
+    /// <summary>The children as the list they are kept in, for the engine's own walks.</summary>
+    internal List<Transform> ChildList => m_children;
+
     public Transform GetChild(int index) => m_children[index];
 
     public Vector3 LocalPosition
@@ -60,7 +63,8 @@ public sealed class Transform
     {
         get
         {
-            WorkOutWorld();
+            if (m_worldChanged)
+                WorkOutWorld();
             return m_worldPosition;
         }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
@@ -71,7 +75,8 @@ public sealed class Transform
     {
         get
         {
-            WorkOutWorld();
+            if (m_worldChanged)
+                WorkOutWorld();
             return m_worldRotation;
         }
         set => SetLocalRotation(Parent is null ? value : value - Parent.Rotation);
@@ -82,7 +87,8 @@ public sealed class Transform
     {
         get
         {
-            WorkOutWorld();
+            if (m_worldChanged)
+                WorkOutWorld();
             return m_worldScale;
         }
     }

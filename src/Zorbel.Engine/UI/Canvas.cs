@@ -173,7 +173,7 @@ public sealed class Canvas : Behaviour, IDrawSource
             return;
         RectTransform? rect = null;
         Mask? mask = null;
-        IReadOnlyList<Component> components = go.Components;
+        List<Component> components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -190,7 +190,7 @@ public sealed class Canvas : Behaviour, IDrawSource
             }
         }
         Vector2 size = rect?.SyncUnder(parentRect, parentSize) ?? Vector2.Zero;
-        IReadOnlyList<Transform> children = t.Children;
+        List<Transform> children = t.ChildList;
         if (context is null)
         {
             for (int i = 0; i < children.Count; i++)
