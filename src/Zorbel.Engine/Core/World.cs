@@ -218,24 +218,18 @@ public static class World
     internal static void OnActivityChanged(Behaviour b)
     {
         bool live = b.IsActiveAndEnabled;
-        bool start = live && !b.m_started;
-        if (start != b.m_queuedToStart)
-        {
-            b.m_queuedToStart = start;
-            if (start)
-                s_toStart.Add(b);
-            else
-                s_toStart.Remove(b);
-        }
-        bool update = live && b.m_updatesItself;
-        if (update != b.m_queuedToUpdate)
-        {
-            b.m_queuedToUpdate = update;
-            if (update)
-                s_toUpdate.Add(b);
-            else
-                s_toUpdate.Remove(b);
-        }
+        b.m_queuedToStart = Keep(s_toStart, b, b.m_queuedToStart, live && !b.m_started);
+        b.m_queuedToUpdate = Keep(s_toUpdate, b, b.m_queuedToUpdate, live && b.m_updatesItself);
+    }
+
+    /// <summary>Puts a behaviour in a queue or takes it out when it should be there or not; answers whether it is there now.</summary>
+    private static bool Keep(BehaviourQueue queue, Behaviour b, bool queued, bool wanted)
+    {
+        if (wanted && !queued)
+            queue.Add(b);
+        else if (!wanted && queued)
+            queue.Remove(b);
+        return wanted;
     }
 
     /// <summary>Whether a kind of behaviour has an update of its own; the others need no call each frame.</summary>

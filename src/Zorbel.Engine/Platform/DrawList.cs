@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zorbel.Engine;
 
@@ -79,6 +80,15 @@ public sealed class DrawList
             BuildIfAsked();
             return m_items;
         }
+    }
+
+    /// <summary>Adds an item to a list being built.</summary>
+    /// <remarks>Written through a span of the list, which stores an item without checking the array's element type against it.</remarks>
+    internal void Add(DrawItem item)
+    {
+        int count = m_items.Count;
+        CollectionsMarshal.SetCount(m_items, count + 1);
+        CollectionsMarshal.AsSpan(m_items)[count] = item;
     }
 
     public void Clear()

@@ -12,16 +12,22 @@ internal sealed class DrawOrder
     // An insertion sort that has moved this many times the renderers' count is taking too long: a full sort finishes.
     private const int MovesPerRenderer = 8;
 
+    // Renderers are held in slots of a struct: storing one in them needs no check of the array's element type.
+    private struct Slot
+    {
+        public RendererComponent Renderer;
+    }
+
     private UInt128[] m_keys = new UInt128[256];
-    private RendererComponent[] m_order = new RendererComponent[256];
+    private Slot[] m_order = new Slot[256];
     private UInt128[] m_mergeKeys = new UInt128[256];
-    private RendererComponent[] m_merge = new RendererComponent[256];
-    private RendererComponent[] m_last = new RendererComponent[256];
+    private Slot[] m_merge = new Slot[256];
+    private Slot[] m_last = new Slot[256];
     private int m_lastCount;
     private int m_frame;
 
-    /// <summary>The renderers in drawing order, from 0 to the count <see cref="Sort"/> answered.</summary>
-    public RendererComponent[] Order => m_order;
+    /// <summary>The renderer at a place of the drawing order, from 0 to the count <see cref="Sort"/> answered.</summary>
+    public RendererComponent this[int place] => m_order[place].Renderer;
 
     /// <summary>Sorts the renderers to draw (enabled, on an active object) by their keys; answers how many there are.</summary>
     public int Sort(List<RendererComponent> all)
@@ -44,7 +50,7 @@ internal sealed class DrawOrder
         int count = 0;
         for (int i = 0; i < m_lastCount; i++)
         {
-            RendererComponent r = m_last[i];
+            RendererComponent r = m_last[i].Renderer;
             if (r.m_drawnFrame == frame && r.m_placedFrame != frame)
                 Place(r, ref count, frame);
         }
@@ -80,7 +86,7 @@ internal sealed class DrawOrder
     {
         r.m_placedFrame = frame;
         m_keys[count] = r.m_drawKey;
-        m_order[count] = r;
+        m_order[count].Renderer = r;
         count++;
     }
 
@@ -93,7 +99,7 @@ internal sealed class DrawOrder
             UInt128 key = m_keys[i];
             if (key > m_keys[i - 1])
                 continue;
-            RendererComponent r = m_order[i];
+            Slot r = m_order[i];
             int j = i - 1;
             while (j >= from && m_keys[j] > key)
             {
@@ -151,9 +157,9 @@ internal sealed class DrawOrder
             return;
         int size = renderers * 2;
         m_keys = new UInt128[size];
-        m_order = new RendererComponent[size];
+        m_order = new Slot[size];
         m_mergeKeys = new UInt128[size];
-        m_merge = new RendererComponent[size];
+        m_merge = new Slot[size];
         Array.Resize(ref m_last, size);
     }
 }

@@ -48,7 +48,6 @@ public static class Renderer
             sources[firstOver].Draw(list, camera, screen);
 
         int count = s_drawOrder.Sort(RendererComponent.All);
-        RendererComponent[] drawn = s_drawOrder.Order;
         // A masked renderer is clipped to the mask nearest above it; consecutive renderers with the same clip share it,
         // and the order of drawing stays as it is. Renderers side by side mostly share a parent, so the clip of the
         // last parent (and padding) is kept for the next.
@@ -58,7 +57,7 @@ public static class Renderer
         RectangleF? lastClip = null;
         for (int i = 0; i < count; i++)
         {
-            RendererComponent renderer = drawn[i];
+            RendererComponent renderer = s_drawOrder[i];
             RectangleF? wanted = null;
             if (renderer.Masked)
             {

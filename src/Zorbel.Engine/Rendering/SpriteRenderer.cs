@@ -56,6 +56,6 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
         // The world turns counter-clockwise with y up; on the screen (y down) that is a clockwise angle of the opposite sign.
         float rotation = -t.Rotation;
         m_lastDraw = SpriteDraw.Reuse(m_lastDraw, Sprite, center, size, rotation, Color, flipX, flipY, Material == SpriteMaterial.Grey, Source);
-        list.Items.Add(m_lastDraw);
+        list.Add(m_lastDraw);
     }
 }

@@ -80,7 +80,7 @@ public sealed class Image : Graphic
         else
         {
             m_lastDraw = SpriteDraw.Reuse(m_lastDraw, Sprite, center, size, rotation, color, false, false, grey, source);
-            context.List.Items.Add(m_lastDraw);
+            context.List.Add(m_lastDraw);
         }
     }
 }
