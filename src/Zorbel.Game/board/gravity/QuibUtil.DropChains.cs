@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorbel.Game;
 
 /// <summary>Drop chains and the read-only cell queries that gravity, refill and the hint arrows ask.</summary>
@@ -225,8 +227,10 @@ public static partial class QuibUtil
         _ => (row, col, false),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static int boardWidth() => m_tileMapInstance == null ? 0 : (int)m_tileMapInstance.MapSize.X;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static int boardHeight() => m_tileMapInstance == null ? 0 : (int)m_tileMapInstance.MapSize.Y;
 
     internal static bool isOnBoard(int row, int col) => row >= 0 && col >= 0 && row < boardHeight() && col < boardWidth();
@@ -241,6 +245,7 @@ public static partial class QuibUtil
     internal static Tile? layerTileAt(LayerSlot slot, int row, int col)
         => isOnBoard(row, col) ? tileAtKey(getLayer(slot), col + row * boardWidth()) : null;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Tile? tileAtKey(TileLayer? layer, int key)
     {
         if (layer == null)

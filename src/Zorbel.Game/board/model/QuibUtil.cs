@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorbel.Engine;
 
 namespace Zorbel.Game;
@@ -39,6 +40,7 @@ public static partial class QuibUtil
     }
 
     /// <summary>The current board's layer in a slot, with no lookup of its name; none when the board has no such layer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TileLayer? getLayer(LayerSlot slot)
     {
         TileMap? map = m_tileMapInstance;
@@ -59,6 +61,7 @@ public static partial class QuibUtil
     }
 
     /// <summary>The tile of a layer at a cell of the current board, none when the layer is missing or the cell lies outside it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Tile? tileOfLayerAt(LayerSlot slot, int nRow, int nCol)
     {
         TileLayer? layer = getLayer(slot);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorbel.Game;
 
 /// <summary>The swap rules, the run and shape finders and the cascade scan: static, on the current board.</summary>
@@ -46,6 +48,7 @@ public static partial class SwapCookieUtil
     }
 
     /// <summary>The piece in a layer slot, none for a key off the layer or a destroyed piece.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Tile? pieceAt(TileLayer? layer, int key)
     {
         if (layer == null || key < 0 || key >= layer.Tiles.Length)
