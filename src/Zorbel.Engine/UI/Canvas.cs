@@ -160,7 +160,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     public void Draw(DrawList list, (int Width, int Height) screen)
     {
         Layout(screen);
-        var context = new CanvasDrawContext(list, this, screen);
+        var context = new CanvasDrawContext(list, this, screen) { RectsKnown = RectTransform.ParentRect is null };
         DrawTree(Transform, null, Vector2.Zero, Matrix3x2.Identity, 1f, context, isRoot: true);
     }
 
@@ -201,6 +201,7 @@ public sealed class Canvas : Behaviour, IDrawSource
         // Graphics wholly outside the screen or the masks around them are not drawn (a long scrolled list).
         if (rect is not null && context.IsVisible(rect.RectFor(size), m))
         {
+            context.ElementRect = rect.RectFor(size);
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic g && !g.IsDestroyed && g.Enabled)

@@ -17,6 +17,15 @@ internal sealed class CanvasDrawContext
 
     public DrawList List { get; }
 
+    /// <summary>Whether the walk's rectangles are the elements' own: so when the canvas's root has no interface rectangle above it.</summary>
+    public bool RectsKnown { get; init; }
+
+    /// <summary>The local rectangle of the element being drawn, as the walk worked it out.</summary>
+    public RectangleF ElementRect { get; set; }
+
+    /// <summary>A graphic's local rectangle: the walk's, without asking each rectangle above it for its size again.</summary>
+    public RectangleF RectOf(Graphic graphic) => RectsKnown ? ElementRect : graphic.RectTransform.Rect;
+
     public Canvas Canvas { get; }
 
     public (int Width, int Height) Screen { get; }

@@ -38,8 +38,7 @@ public sealed class Image : Graphic
 
     internal override void Draw(CanvasDrawContext context, Matrix3x2 toCanvas, float groupAlpha)
     {
-        RectTransform rect = RectTransform;
-        RectangleF r = rect.Rect;
+        RectangleF r = context.RectOf(this);
         Color color = DrawnColor(groupAlpha);
         if (color.A <= 0f)
             return;

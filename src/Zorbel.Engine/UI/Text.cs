@@ -40,7 +40,7 @@ public sealed class Text : Graphic
         Color color = DrawnColor(groupAlpha);
         if (color.A <= 0f || Content.Length == 0)
             return;
-        RectangleF bounds = context.ScreenBounds(RectTransform.Rect, toCanvas);
+        RectangleF bounds = context.ScreenBounds(context.RectOf(this), toCanvas);
         float pixelSize = FontSize * context.ScaleFactor * CanvasMath.ScaleOf(toCanvas).Y;
         if (pixelSize <= 0f)
             return;
