@@ -9,6 +9,10 @@ public sealed class Camera : Behaviour
     private static readonly List<Camera> s_enabled = new();
     private static readonly Camera s_fallback = new();
 
+    private int m_ppuHeight = -1;
+    private float m_ppuSize;
+    private float m_ppu;
+
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -25,7 +29,18 @@ public sealed class Camera : Behaviour
     public Vector3 Position => IsAttached ? Transform.Position : Vector3.Zero;
 
     /// <summary>Pixels per world unit on a screen.</summary>
-    public float PixelsPerUnit((int Width, int Height) screen) => screen.Height / (2f * Math.Max(1e-6f, OrthographicSize));
+    public float PixelsPerUnit((int Width, int Height) screen)
+    {
+        // Every sprite of a frame asks for the same screen and size: the answer is kept until either changes.
+        float size = OrthographicSize;
+        if (screen.Height != m_ppuHeight || BitConverter.SingleToInt32Bits(size) != BitConverter.SingleToInt32Bits(m_ppuSize))
+        {
+            m_ppu = screen.Height / (2f * Math.Max(1e-6f, size));
+            m_ppuHeight = screen.Height;
+            m_ppuSize = size;
+        }
+        return m_ppu;
+    }
 
     /// <summary>Screen pixel (origin top left, y down) of a world point.</summary>
     public Vector2 WorldToScreen(Vector3 world, (int Width, int Height) screen) => WorldToScreen(world, screen, PixelsPerUnit(screen));

@@ -17,9 +17,17 @@ public sealed class MeshRenderer : RendererComponent, IAlphaTarget
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
     /// <summary>Normal, or clipped to the <see cref="ISpriteMask"/> nearest above it (a grey look is not drawn for meshes).</summary>
-    public SpriteMaterial Material { get; set; } = SpriteMaterial.Normal;
+    public SpriteMaterial Material
+    {
+        get => m_material;
+        set
+        {
+            m_material = value;
+            Masked = value == SpriteMaterial.Masked;
+        }
+    }
 
-    internal override bool Masked => Material == SpriteMaterial.Masked;
+    private SpriteMaterial m_material = SpriteMaterial.Normal;
 
     internal override void Draw(DrawList list, Camera camera, (int Width, int Height) screen)
     {

@@ -55,7 +55,7 @@ public abstract class RendererComponent : Component
     internal static List<RendererComponent> All => s_all;
 
     /// <summary>Whether the renderer's items are clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
-    internal virtual bool Masked => false;
+    internal bool Masked { get; private protected set; }
 
     /// <summary>World units by which a masked renderer's clip reaches beyond each side of its mask.</summary>
     internal virtual float ClipPadding => 0f;

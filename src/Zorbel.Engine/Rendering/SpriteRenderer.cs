@@ -24,9 +24,17 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
 
     public bool FlipY { get; set; }
 
-    public SpriteMaterial Material { get; set; } = SpriteMaterial.Normal;
+    public SpriteMaterial Material
+    {
+        get => m_material;
+        set
+        {
+            m_material = value;
+            Masked = value == SpriteMaterial.Masked;
+        }
+    }
 
-    internal override bool Masked => Material == SpriteMaterial.Masked;
+    private SpriteMaterial m_material = SpriteMaterial.Normal;
 
     /// <summary>World units by which a masked sprite may show beyond each side of its mask (a frame drawn around the mask's edge).</summary>
     public float MaskPadding { get; set; }
