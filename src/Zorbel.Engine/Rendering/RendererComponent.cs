@@ -65,5 +65,19 @@ public abstract class RendererComponent : Component
 
     internal override void OnAttached() => s_all.Add(this);
 
-    internal override void OnDestroyInternal() => s_all.Remove(this);
+    internal override void OnDestroyInternal()
+    {
+        // The list is in creation order, which is the order of the components' sequence: a going renderer is found by halving.
+        int lo = 0, hi = s_all.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (s_all[mid].Sequence < Sequence)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        if (lo < s_all.Count && ReferenceEquals(s_all[lo], this))
+            s_all.RemoveAt(lo);
+    }
 }
