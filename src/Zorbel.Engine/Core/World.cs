@@ -190,7 +190,7 @@ public static class World
 
     internal static void Register(GameObject obj) => s_roots.Add(obj);
 
-    internal static void Unregister(GameObject obj) => s_roots.Remove(obj);
+    internal static void Unregister(GameObject obj) => RemoveRoot(obj);
 
     internal static int RootIndexOf(GameObject obj) => s_roots.IndexOf(obj);
 
@@ -203,8 +203,17 @@ public static class World
         }
         else
         {
-            s_roots.Remove(obj);
+            RemoveRoot(obj);
         }
+    }
+
+    /// <summary>Takes an object off the roots, where it stands once at most.</summary>
+    /// <remarks>The search runs from the end: most objects are made at the root and moved under a parent right away, or go soon after.</remarks>
+    private static void RemoveRoot(GameObject obj)
+    {
+        int at = s_roots.LastIndexOf(obj);
+        if (at >= 0)
+            s_roots.RemoveAt(at);
     }
 
     internal static void RegisterBehaviour(Behaviour b)
