@@ -55,6 +55,7 @@ internal sealed class FontCache : IDisposable
         ImageCrop(ref glyphs, new Rectangle(0, 0, Math.Min(usedWidth, glyphs.Width), Math.Min(usedHeight, glyphs.Height)));
         AtlasRegion region = m_atlas.Add(glyphs);
         UnloadImage(glyphs);
+        NativeHeap.Released();
         if (region.Texture.Id == font.Texture.Id)
             return false;
         UnloadTexture(font.Texture);

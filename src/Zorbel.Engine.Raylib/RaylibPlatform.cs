@@ -104,6 +104,7 @@ public sealed class RaylibPlatform : IPlatform
         BeginDrawing();
         Render();
         EndDrawing();
+        NativeHeap.GiveBackFreed();
     }
 
     /// <summary>Draws the last frame again and reads it back: a capture after the buffers were swapped would show nothing.</summary>

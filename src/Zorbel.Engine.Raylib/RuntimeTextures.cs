@@ -30,6 +30,7 @@ internal sealed class RuntimeTextures : IDisposable
                 Log.Warning($"a downloaded picture does not decode ({picture.Header.FileType}, {picture.File.Length} bytes)");
             }
             UnloadImage(image);
+            NativeHeap.Released();
         }
         // A failure is remembered too, so a broken picture is not decoded again every frame.
         m_textures[path] = texture;

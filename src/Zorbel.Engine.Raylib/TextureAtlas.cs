@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,9 +12,10 @@ internal readonly record struct AtlasRegion(Texture2D Texture, Rectangle Rect);
 /// textures instead of one per picture: Raylib draws the run of items that share a texture in one go.
 /// </summary>
 /// <remarks>
-/// Pictures are placed in rows (shelves) in the order they are first drawn, so what one scene draws lies close
-/// together. Each picture gets a border of its own edge pixels, so that smooth filtering at its edge reads the
-/// picture and not its neighbour. A picture too large for a page keeps a texture of its own. Pictures made at
+/// Pictures are placed in the order they are first drawn, so what one scene draws lies close together, each on the
+/// first page with room for it, as low and then as far left as it goes there (<see cref="SkylinePacker"/>). Each
+/// picture gets a border of its own edge pixels, so that smooth filtering at its edge reads the picture and not its
+/// neighbour. A picture too large for a page keeps a texture of its own. Pictures made at
 /// run time are packed the same way; the space of one that is let go is not taken back.
 /// </remarks>
 internal sealed class TextureAtlas : IDisposable
@@ -25,8 +27,8 @@ internal sealed class TextureAtlas : IDisposable
     private const int Border = 2;
 
     private readonly List<Texture2D> m_pages = new();
+    private readonly List<SkylinePacker> m_free = new();
     private readonly List<Texture2D> m_alone = new();
-    private int m_shelfX, m_shelfY, m_shelfHeight;
 
     /// <summary>Pages made so far.</summary>
     public int PageCount => m_pages.Count;
@@ -41,6 +43,7 @@ internal sealed class TextureAtlas : IDisposable
         ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
         AtlasRegion region = AddPixels(rgba);
         UnloadImage(rgba);
+        NativeHeap.Released();
         return region;
     }
 
@@ -50,7 +53,7 @@ internal sealed class TextureAtlas : IDisposable
         if (w + 2 * Border > PageSize || h + 2 * Border > PageSize)
             return Alone(image);
         (Texture2D page, int x, int y) = Place(w + 2 * Border, h + 2 * Border);
-        UpdateTextureRec(page, new Rectangle(x, y, w + 2 * Border, h + 2 * Border), (ReadOnlySpan<uint>)Bordered(image));
+        UploadBordered(page, x, y, image);
         return new AtlasRegion(page, new Rectangle(x + Border, y + Border, w, h));
     }
 
@@ -63,23 +66,17 @@ internal sealed class TextureAtlas : IDisposable
         return new AtlasRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
     }
 
-    /// <summary>The next free spot for a block: along the current shelf, on a new shelf, or on a new page.</summary>
+    /// <summary>The spot for a block: on the first page with room for it, or on a new page.</summary>
     private (Texture2D page, int x, int y) Place(int w, int h)
     {
-        if (m_pages.Count == 0)
-            NewPage();
-        if (m_shelfX + w > PageSize)
+        for (int i = 0; i < m_pages.Count; i++)
         {
-            m_shelfY += m_shelfHeight;
-            m_shelfX = 0;
-            m_shelfHeight = 0;
+            if (m_free[i].Place(w, h) is (int x, int y))
+                return (m_pages[i], x, y);
         }
-        if (m_shelfY + h > PageSize)
-            NewPage();
-        int x = m_shelfX, y = m_shelfY;
-        m_shelfX += w;
-        m_shelfHeight = Math.Max(m_shelfHeight, h);
-        return (m_pages[^1], x, y);
+        NewPage();
+        (int nx, int ny) = m_free[^1].Place(w, h)!.Value;
+        return (m_pages[^1], nx, ny);
     }
 
     private void NewPage()
@@ -87,25 +84,38 @@ internal sealed class TextureAtlas : IDisposable
         Image blank = GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
         Texture2D page = LoadTextureFromImage(blank);
         UnloadImage(blank);
+        NativeHeap.Released();
         SetTextureFilter(page, TextureFilter.Bilinear);
         SetTextureWrap(page, TextureWrap.Clamp);
         m_pages.Add(page);
-        m_shelfX = m_shelfY = m_shelfHeight = 0;
+        m_free.Add(new SkylinePacker(PageSize));
     }
 
-    /// <summary>The picture's pixels with its edge pixels repeated <see cref="Border"/> times all round.</summary>
-    private static unsafe uint[] Bordered(Image image)
+    /// <summary>
+    /// Writes the picture with its edge pixels repeated <see cref="Border"/> times all round at a spot of a page. The
+    /// bordered copy lives outside the collected heap and only while it is sent: a large picture's copy would
+    /// otherwise stay in the process until a full collection.
+    /// </summary>
+    private static unsafe void UploadBordered(Texture2D page, int x, int y, Image image)
     {
         int w = image.Width, h = image.Height, bw = w + 2 * Border, bh = h + 2 * Border;
-        var pixels = new uint[bw * bh];
-        uint* source = (uint*)image.Data;
-        for (int y = 0; y < bh; y++)
+        uint* pixels = (uint*)NativeMemory.Alloc((nuint)bw * (nuint)bh, sizeof(uint));
+        try
         {
-            int sy = Math.Clamp(y - Border, 0, h - 1);
-            for (int x = 0; x < bw; x++)
-                pixels[y * bw + x] = source[sy * w + Math.Clamp(x - Border, 0, w - 1)];
+            uint* source = (uint*)image.Data;
+            for (int by = 0; by < bh; by++)
+            {
+                int sy = Math.Clamp(by - Border, 0, h - 1);
+                for (int bx = 0; bx < bw; bx++)
+                    pixels[by * bw + bx] = source[sy * w + Math.Clamp(bx - Border, 0, w - 1)];
+            }
+            UpdateTextureRec(page, new Rectangle(x, y, bw, bh), pixels);
         }
-        return pixels;
+        finally
+        {
+            NativeMemory.Free(pixels);
+            NativeHeap.Released();
+        }
     }
 
     public void Dispose()
@@ -115,6 +125,7 @@ internal sealed class TextureAtlas : IDisposable
         foreach (Texture2D t in m_alone)
             UnloadTexture(t);
         m_pages.Clear();
+        m_free.Clear();
         m_alone.Clear();
     }
 }

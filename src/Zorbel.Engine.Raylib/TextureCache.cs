@@ -41,6 +41,7 @@ internal sealed class TextureCache : IDisposable
             SetTextureFilter(texture, TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
             UnloadImage(image);
+            NativeHeap.Released();
         }
         else
         {
@@ -66,6 +67,7 @@ internal sealed class TextureCache : IDisposable
             Desaturate(ref image);
         AtlasRegion region = m_atlas.Add(image);
         UnloadImage(image);
+        NativeHeap.Released();
         return region;
     }
 
