@@ -34,7 +34,7 @@ public sealed class Animator : Behaviour
             m_values.Clear();
             if (value is not null)
             {
-                foreach (var (name, (type, v)) in value.Parameters)
+                foreach (var (name, (type, v)) in value.ParameterTable)
                     m_values[StringToHash(name)] = (name, type, v);
             }
             Play(value?.DefaultState);

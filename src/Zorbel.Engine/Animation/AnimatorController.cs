@@ -35,6 +35,9 @@ public sealed class AnimatorController
 
     public IReadOnlyDictionary<string, (AnimatorParameterType type, int value)> Parameters => m_parameters;
 
+    /// <summary>The same table, walked without an enumerator behind an interface (an animator copies it on every start).</summary>
+    internal Dictionary<string, (AnimatorParameterType type, int value)> ParameterTable => m_parameters;
+
     public AnimatorState? DefaultState => m_states.Count > 0 ? m_states[0] : null;
 
     public AnimatorController Int(string name, int value = 0)

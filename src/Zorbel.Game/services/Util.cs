@@ -20,7 +20,7 @@ public static partial class Util
 
     /// <summary>The resource name of a level file: "level_007" for level 7.</summary>
     public static string getLevelNamesByLevelID(int level)
-        => string.Format(CultureInfo.InvariantCulture, "level_{0:000}", level);
+        => "level_" + level.ToString("000", CultureInfo.InvariantCulture);
 
     /// <summary>The in-level background picture; climb levels have their own.</summary>
     public static string getInGameBackImage(int level)

@@ -21,6 +21,9 @@ public static class GameScene
         if (RamData.level <= 0)
             RamData.level = LaunchOptions.Current.Level ?? 1;
         BoardSortingLayers.Define();
+        // The level's file and the palette are read and decoded on workers while the interface below is made.
+        var levelFile = new LevelFilePrefetch(LevelDataMapUtil.getLevelFilePath(RamData.level));
+        TileSetManager.ManifestFetch? palette = TileSetManager.BeginLoad();
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, -0.5f, -10f);
@@ -34,6 +37,8 @@ public static class GameScene
         var levelObject = new GameObject("GameLevel");
         levelObject.SetActive(false);
         LevelDataMapUtil level = levelObject.AddComponent<LevelDataMapUtil>();
+        level.m_prefetchedFile = levelFile;
+        level.m_prefetchedPalette = palette;
         for (int i = 0; i < BoardObjects; i++)
         {
             var board = new GameObject(LevelDataMapUtil.boardName(i), levelObject.Transform);

@@ -17,7 +17,15 @@ public sealed partial class LevelDataMapUtil
     public Dictionary<string, string> m_dictCellMapSprites = new();
 
     /// <summary>The 15 jam-overlay sprites, "01" to "15".</summary>
-    public string[] m_jamCellSprites = Enumerable.Range(1, 15).Select(n => "jamcell/" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    public string[] m_jamCellSprites = JamCellSprites();
+
+    private static string[] JamCellSprites()
+    {
+        var sprites = new string[15];
+        for (int n = 1; n <= sprites.Length; n++)
+            sprites[n - 1] = "jamcell/" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        return sprites;
+    }
 
     /// <summary>The jam sprites by sprite name.</summary>
     public Dictionary<string, string> m_dictJamCellSprites = new();

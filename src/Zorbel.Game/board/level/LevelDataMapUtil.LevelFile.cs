@@ -51,14 +51,13 @@ public sealed partial class LevelDataMapUtil
             Util.setAnalyticsInfo("startLevel_any", param);
         }
         string path = getLevelFilePath(nLevelID);
-        byte[]? bytes = Resources.LoadBytes(path);
-        if (bytes is null)
+        LevelFileRead file = LevelFilePrefetch.Take(ref m_prefetchedFile, path);
+        if (file.Bytes is null)
         {
             CookieLog.Log("InitCreate: no level file " + path);
             return false;
         }
-        object? level = LevelFileReader.Read(bytes, out string error);
-        switch (level)
+        switch (file.Level)
         {
             case LevelData one:
                 ParseLevelDataVersion1(one);
@@ -70,7 +69,7 @@ public sealed partial class LevelDataMapUtil
                 ParseLevelDataMultiLevelCustomProb(custom);
                 return true;
             default:
-                Log.Error("level file " + path + " is unreadable: " + error);
+                Log.Error("level file " + path + " is unreadable: " + file.Error);
                 return false;
         }
     }
@@ -193,10 +192,16 @@ public sealed partial class LevelDataMapUtil
         tileMap.m_listSubBoardInfos.AddRange(sorted);
     }
 
+    /// <summary>The level's file and the palette's manifest as the scene began reading them, taken by the level's start.</summary>
+    internal LevelFilePrefetch? m_prefetchedFile;
+    internal TileSetManager.ManifestFetch? m_prefetchedPalette;
+
     /// <summary>Loads the tile palette from which every tile is made.</summary>
     public void LoadTileSetManager()
     {
-        m_tileSetManager = TileSetManager.Load();
+        TileSetManager.ManifestFetch? fetched = m_prefetchedPalette;
+        m_prefetchedPalette = null;
+        m_tileSetManager = TileSetManager.Load(TileSetManager.ResourcePath, fetched);
         m_tileSetManager.ClearDeletedTextures();
     }
 

@@ -7,7 +7,7 @@ namespace Zorbel.Game;
 /// <remarks>Reads as the dictionary it holds: names in the order they were added, a missing name answers false.</remarks>
 public sealed class TileLayerTable : IEnumerable<KeyValuePair<string, TileLayer>>
 {
-    private static readonly Dictionary<string, LayerSlot> s_slots = Enum.GetValues<LayerSlot>().ToDictionary(s => s.ToString());
+    private static readonly Dictionary<string, LayerSlot> s_slots = SlotsByName();
 
     private readonly Dictionary<string, TileLayer> m_byName = new();
     private readonly TileLayer?[] m_bySlot = new TileLayer?[s_slots.Count];
@@ -25,6 +25,14 @@ public sealed class TileLayerTable : IEnumerable<KeyValuePair<string, TileLayer>
                 m_bySlot[(int)slot] = value;
             changed();
         }
+    }
+
+    private static Dictionary<string, LayerSlot> SlotsByName()
+    {
+        var slots = new Dictionary<string, LayerSlot>();
+        foreach (LayerSlot slot in Enum.GetValues<LayerSlot>())
+            slots.Add(slot.ToString(), slot);
+        return slots;
     }
 
     /// <summary>The live layer in a slot, or none.</summary>

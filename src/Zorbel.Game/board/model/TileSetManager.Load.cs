@@ -20,49 +20,108 @@ public sealed partial class TileSetManager
     private static readonly Dictionary<(string root, string path), TileSetManager> s_read = new();
 
     /// <summary>Loads the packaged palette; a missing or unreadable one logs and gives a palette with no sets.</summary>
-    public static TileSetManager Load(string path = ResourcePath)
+    /// <param name="fetched">The manifest as read ahead (<see cref="BeginLoad"/>), used when it is of this path and folder.</param>
+    public static TileSetManager Load(string path = ResourcePath, ManifestFetch? fetched = null)
     {
         var key = (Resources.Root, path);
         if (!s_read.TryGetValue(key, out TileSetManager? read))
         {
-            read = readManifest(path);
+            read = fetched is not null && fetched.Key == key ? fromText(path, fetched.Parsed.Result) : readManifest(path);
             s_read[key] = read;
         }
         return read.copy();
     }
 
-    private static TileSetManager readManifest(string path)
+    /// <summary>
+    /// Begins reading and parsing the manifest on a worker, when this run has not read it from this folder yet (then
+    /// null): the game scene has it read while it builds its interface.
+    /// </summary>
+    public static ManifestFetch? BeginLoad(string path = ResourcePath)
     {
-        string? text = Resources.LoadText(path);
-        if (text == null)
+        var key = (Resources.Root, path);
+        return s_read.ContainsKey(key) ? null : new ManifestFetch(key, new Prefetch<ParsedManifest>(() => ParsedManifest.Of(path)));
+    }
+
+    /// <summary>A manifest being read ahead: the folder and path it is of, and its text as parsed.</summary>
+    public sealed record ManifestFetch((string root, string path) Key, Prefetch<ParsedManifest> Parsed);
+
+    /// <summary>A manifest's text (null when there is no such resource) and its parse, or why it does not parse.</summary>
+    public sealed record ParsedManifest(string? Text, JsonDocument? Document, JsonException? Error)
+    {
+        public static ParsedManifest Of(string path)
+        {
+            string? text = Resources.LoadText(path);
+            if (text == null)
+                return new ParsedManifest(null, null, null);
+            try
+            {
+                return new ParsedManifest(text, Parse(text), null);
+            }
+            catch (JsonException e)
+            {
+                return new ParsedManifest(text, null, e);
+            }
+        }
+    }
+
+    private static TileSetManager readManifest(string path) => fromText(path, ParsedManifest.Of(path));
+
+    private static TileSetManager fromText(string path, ParsedManifest manifest)
+    {
+        if (manifest.Text == null)
         {
             Log.Error("palette: no resource \"" + path + "\"");
             return new TileSetManager();
         }
-        return FromJson(text);
+        return manifest.Document is { } doc ? FromDocument(doc) : unreadable(manifest.Error!);
     }
 
     /// <summary>Reads a palette manifest; bad input logs and gives what could be read (no sets at worst).</summary>
     public static TileSetManager FromJson(string json)
     {
-        var manager = new TileSetManager();
+        JsonDocument doc;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty("sets", out JsonElement sets)
-                || sets.ValueKind != JsonValueKind.Array)
-            {
-                Log.Error("palette: the manifest has no \"sets\" list");
-                return manager;
-            }
-            foreach (JsonElement setElement in sets.EnumerateArray())
-                manager.TileSets.Add(readSet(setElement));
+            doc = Parse(json);
         }
         catch (JsonException e)
         {
-            Log.Error("palette: unreadable manifest: " + e.Message);
-            manager.TileSets.Clear();
+            return unreadable(e);
+        }
+        return FromDocument(doc);
+    }
+
+    private static JsonDocument Parse(string json)
+        => JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+
+    private static TileSetManager unreadable(JsonException e)
+    {
+        Log.Error("palette: unreadable manifest: " + e.Message);
+        return new TileSetManager();
+    }
+
+    private static TileSetManager FromDocument(JsonDocument doc)
+    {
+        var manager = new TileSetManager();
+        using (doc)
+        {
+            try
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object
+                    || !doc.RootElement.TryGetProperty("sets", out JsonElement sets)
+                    || sets.ValueKind != JsonValueKind.Array)
+                {
+                    Log.Error("palette: the manifest has no \"sets\" list");
+                    return manager;
+                }
+                foreach (JsonElement setElement in sets.EnumerateArray())
+                    manager.TileSets.Add(readSet(setElement));
+            }
+            catch (JsonException e)
+            {
+                Log.Error("palette: unreadable manifest: " + e.Message);
+                manager.TileSets.Clear();
+            }
         }
         return manager;
     }
