@@ -5,11 +5,13 @@ public abstract class Component : EngineObject
 {
     private static long s_nextSequence;
     private GameObject? m_gameObject;
+    // The object's transform, kept so that reading it takes one step instead of two.
+    private Transform? m_transform;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => m_gameObject ?? NotAttached();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => m_transform ?? NotAttached().Transform;
 
     public string Name => GameObject.Name;
 
@@ -29,6 +31,7 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner)
     {
         m_gameObject = owner;
+        m_transform = owner.Transform;
         Sequence = ++s_nextSequence;
         World.OnComponentAttached(this);
         OnAttached();
