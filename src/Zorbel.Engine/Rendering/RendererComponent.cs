@@ -58,7 +58,7 @@ public abstract class RendererComponent : Component
     internal bool Masked { get; private protected set; }
 
     /// <summary>World units by which a masked renderer's clip reaches beyond each side of its mask.</summary>
-    internal virtual float ClipPadding => 0f;
+    internal float ClipPadding { get; private protected set; }
 
     /// <summary>Puts this renderer's items on the list, in screen pixels.</summary>
     internal abstract void Draw(DrawList list, Camera camera, (int Width, int Height) screen);

@@ -37,9 +37,11 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
     private SpriteMaterial m_material = SpriteMaterial.Normal;
 
     /// <summary>World units by which a masked sprite may show beyond each side of its mask (a frame drawn around the mask's edge).</summary>
-    public float MaskPadding { get; set; }
-
-    internal override float ClipPadding => MaskPadding;
+    public float MaskPadding
+    {
+        get => ClipPadding;
+        set => ClipPadding = value;
+    }
 
     /// <summary>Size in world units of the sprite at scale 1 (a board cell is 1 × 1).</summary>
     public Vector2 Size { get; set; } = Vector2.One;
