@@ -173,6 +173,7 @@ public sealed class Canvas : Behaviour, IDrawSource
             return;
         RectTransform? rect = null;
         Mask? mask = null;
+        bool drawsItself = false;
         List<Component> components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
@@ -187,6 +188,9 @@ public sealed class Canvas : Behaviour, IDrawSource
                 case Mask found when !found.IsDestroyed && found.Enabled:
                     mask = found;
                     break;
+                case Graphic g when !g.IsDestroyed && g.Enabled:
+                    drawsItself = true;
+                    break;
             }
         }
         Vector2 size = rect?.SyncUnder(parentRect, parentSize) ?? Vector2.Zero;
@@ -198,8 +202,9 @@ public sealed class Canvas : Behaviour, IDrawSource
             return;
         }
         Matrix3x2 m = isRoot ? Matrix3x2.Identity : CanvasMath.LocalMatrix(t) * parentToCanvas;
-        // Graphics wholly outside the screen or the masks around them are not drawn (a long scrolled list).
-        if (rect is not null && context.IsVisible(rect.RectFor(size), m))
+        // Graphics wholly outside the screen or the masks around them are not drawn (a long scrolled list); an element
+        // with no graphic to draw (a group, a frame for others) needs no test.
+        if (drawsItself && rect is not null && context.IsVisible(rect.RectFor(size), m))
         {
             context.ElementRect = rect.RectFor(size);
             for (int i = 0; i < components.Count; i++)
