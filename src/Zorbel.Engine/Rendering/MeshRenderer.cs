@@ -20,14 +20,8 @@ public sealed class MeshRenderer : RendererComponent, IAlphaTarget
     public SpriteMaterial Material
     {
         get => m_material;
-        set
-        {
-            m_material = value;
-            Masked = value == SpriteMaterial.Masked;
-        }
+        set => m_material = value;
     }
-
-    private SpriteMaterial m_material = SpriteMaterial.Normal;
 
     internal override void Draw(DrawList list, Camera camera, (int Width, int Height) screen)
     {

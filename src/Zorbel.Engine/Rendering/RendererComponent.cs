@@ -54,8 +54,11 @@ public abstract class RendererComponent : Component
     /// <summary>Every live renderer in creation order.</summary>
     internal static List<RendererComponent> All => s_all;
 
+    /// <summary>The look of the renderers that have one (sprites and meshes); the others keep the normal one.</summary>
+    private protected SpriteMaterial m_material = SpriteMaterial.Normal;
+
     /// <summary>Whether the renderer's items are clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
-    internal bool Masked { get; private protected set; }
+    internal bool Masked => m_material == SpriteMaterial.Masked;
 
     /// <summary>World units by which a masked renderer's clip reaches beyond each side of its mask.</summary>
     internal float ClipPadding { get; private protected set; }

@@ -27,14 +27,8 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
     public SpriteMaterial Material
     {
         get => m_material;
-        set
-        {
-            m_material = value;
-            Masked = value == SpriteMaterial.Masked;
-        }
+        set => m_material = value;
     }
-
-    private SpriteMaterial m_material = SpriteMaterial.Normal;
 
     /// <summary>World units by which a masked sprite may show beyond each side of its mask (a frame drawn around the mask's edge).</summary>
     public float MaskPadding
