@@ -7,6 +7,12 @@ namespace Zorbel.Engine.Raylib;
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] s_codepoints = BuildCodepoints();
+
+    /// <summary>Empty pixels kept round each glyph, as Raylib's own fonts have (its text drawing reads them).</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>Raylib's packings of glyphs: as low as each goes, or in rows of the font's height.</summary>
+    private const int SkylinePacking = 1, RowPacking = 0;
     private readonly TextureAtlas m_atlas;
     private readonly Dictionary<(string path, int size), Font> m_fonts = new();
     private readonly HashSet<string> m_missingLogged = new();
@@ -22,53 +28,82 @@ internal sealed class FontCache : IDisposable
         if (m_fonts.TryGetValue((path, pixels), out Font font))
             return font;
         string? file = Resources.ResolveFile(path);
-        font = file is null ? default : LoadFontEx(file, pixels, s_codepoints, s_codepoints.Length);
-        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        if (file is not null && LoadIntoAtlas(file, pixels) is Font packed)
+        {
+            font = packed;
+            m_inAtlas.Add((path, pixels));
+        }
+        else
         {
             if (m_missingLogged.Add(path))
                 Log.Warning($"missing font \"{path}\"");
             font = GetFontDefault();
         }
-        else
-        {
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            if (IntoAtlas(ref font))
-                m_inAtlas.Add((path, pixels));
-        }
         m_fonts[(path, pixels)] = font;
         return font;
     }
 
-    /// <summary>Copies the font's glyph picture into the atlas and points its glyph rectangles there; false when it stays as it is.</summary>
-    private unsafe bool IntoAtlas(ref Font font)
+    /// <summary>
+    /// Rasterises the font file's glyphs at a pixel size, packs them tightly (as low as each goes, not in rows of the
+    /// font's height) into one picture of the glyphs alone, and puts that into the atlas; null when the file gives no glyphs.
+    /// </summary>
+    /// <remarks>
+    /// Drawing reads only the glyph rectangles and the atlas: the font needs no texture of its own, and each glyph's
+    /// own picture is let go once it is in the packed one.
+    /// </remarks>
+    private unsafe Font? LoadIntoAtlas(string file, int pixels)
     {
-        Image glyphs = LoadImageFromTexture(font.Texture);
-        if (!IsImageValid(glyphs))
-            return false;
-        // Only the part the glyphs take: the rest of the font's own texture is empty.
-        int usedWidth = 1, usedHeight = 1;
-        for (int i = 0; i < font.GlyphCount; i++)
+        int size = 0;
+        byte* data = LoadFileData(file, ref size);
+        if (data == null)
+            return null;
+        GlyphInfo* glyphs;
+        fixed (int* codepoints = s_codepoints)
+            glyphs = LoadFontData(data, size, pixels, codepoints, s_codepoints.Length, FontType.Default);
+        UnloadFileData(data);
+        if (glyphs == null)
+            return null;
+        var font = new Font { BaseSize = pixels, GlyphCount = s_codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Image sheet = Pack(font, SkylinePacking, out Rectangle* recs);
+        // The tight packing may spread wider than a page takes; the rows of the font's height fit where it did before.
+        if (sheet.Width > TextureAtlas.PageSize - 2 * TextureAtlas.Border)
         {
-            usedWidth = Math.Max(usedWidth, (int)MathF.Ceiling(font.Recs[i].X + font.Recs[i].Width) + font.GlyphPadding);
-            usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(font.Recs[i].Y + font.Recs[i].Height) + font.GlyphPadding);
+            UnloadImage(sheet);
+            MemFree(recs);
+            sheet = Pack(font, RowPacking, out recs);
         }
-        ImageCrop(ref glyphs, new Rectangle(0, 0, Math.Min(usedWidth, glyphs.Width), Math.Min(usedHeight, glyphs.Height)));
-        AtlasRegion region = m_atlas.Add(glyphs);
-        UnloadImage(glyphs);
-        NativeHeap.Released();
-        if (region.Texture.Id == font.Texture.Id)
-            return false;
-        UnloadTexture(font.Texture);
+        font.Recs = recs;
         for (int i = 0; i < font.GlyphCount; i++)
         {
-            font.Recs[i].X += region.Rect.X;
-            font.Recs[i].Y += region.Rect.Y;
-            // Each glyph's own picture is only the source of the texture: drawing reads the atlas.
             UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
+        AtlasRegion region = m_atlas.Add(sheet);
+        UnloadImage(sheet);
+        NativeHeap.Released();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            recs[i].X += region.Rect.X;
+            recs[i].Y += region.Rect.Y;
+        }
         font.Texture = region.Texture;
-        return true;
+        return font;
+    }
+
+    /// <summary>The font's glyphs packed into one picture, cut to the part they take (the rest is empty), with their rectangles on it.</summary>
+    private static unsafe Image Pack(Font font, int packing, out Rectangle* recs)
+    {
+        Rectangle* packed;
+        Image sheet = GenImageFontAtlas(font.Glyphs, &packed, font.GlyphCount, font.BaseSize, GlyphPadding, packing);
+        recs = packed;
+        int usedWidth = 1, usedHeight = 1;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            usedWidth = Math.Max(usedWidth, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + GlyphPadding);
+            usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        }
+        ImageCrop(ref sheet, new Rectangle(0, 0, Math.Min(usedWidth, sheet.Width), Math.Min(usedHeight, sheet.Height)));
+        return sheet;
     }
 
     // Printable ASCII and Latin-1, and the punctuation and symbols texts use (dashes, quotes, ellipsis, arrows, star, heart).

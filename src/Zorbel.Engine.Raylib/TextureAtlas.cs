@@ -24,7 +24,7 @@ internal sealed class TextureAtlas : IDisposable
     public const int PageSize = 1024;
 
     /// <summary>Edge pixels repeated around every picture.</summary>
-    private const int Border = 2;
+    public const int Border = 2;
 
     private readonly List<Texture2D> m_pages = new();
     private readonly List<SkylinePacker> m_free = new();
