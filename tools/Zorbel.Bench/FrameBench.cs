@@ -3,7 +3,6 @@ using Raylib_cs;
 using Zorbel.Engine;
 using Zorbel.Engine.Raylib;
 using Zorbel.Game;
-using Zorbel.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Zorbel.Bench;
@@ -34,14 +33,8 @@ internal static class FrameBench
             Console.Error.WriteLine($"frame skipped: {reason}");
             return null;
         }
-        using var platform = new RaylibPlatform(540, 960, "Zorbel frame bench", targetFps: 0);
-        World.Reset();
-        Rng.Seed(11UL);
-        RamData.Reset();
-        RamData.level = 5;
-        var loop = new GameLoop(platform);
-        GameScene.Register();
-        SceneManager.LoadSceneNow(GameScene.SceneName);
+        (RaylibPlatform window, GameLoop loop) = WindowLevel.Start("Zorbel frame bench");
+        using RaylibPlatform platform = window;
         // Past the loading cover and the preview, to a full board.
         for (int i = 0; i < 60 * 8; i++)
             loop.RunFrame();

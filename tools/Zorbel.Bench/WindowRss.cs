@@ -3,7 +3,6 @@ using System.Globalization;
 using Zorbel.Engine;
 using Zorbel.Engine.Raylib;
 using Zorbel.Game;
-using Zorbel.Game.Services;
 
 namespace Zorbel.Bench;
 
@@ -46,14 +45,8 @@ internal static class WindowRss
     public static int PrintAfterPlay()
     {
         Log.Quiet = true;
-        using var platform = new RaylibPlatform(540, 960, "Zorbel memory bench", targetFps: 0);
-        World.Reset();
-        Rng.Seed(11UL);
-        RamData.Reset();
-        RamData.level = 5;
-        var loop = new GameLoop(platform);
-        GameScene.Register();
-        SceneManager.LoadSceneNow(GameScene.SceneName);
+        (RaylibPlatform window, GameLoop loop) = WindowLevel.Start("Zorbel memory bench");
+        using RaylibPlatform platform = window;
         var player = new SimplePlayer();
         for (int i = 0; i < Frames; i++)
         {
