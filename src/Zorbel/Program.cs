@@ -82,6 +82,7 @@ internal static class Program
             SceneManager.LoadSceneNow(scene);
             loop.Run(options.Frames ?? -1);
             Log.Info($"stopped after {loop.Frames} frames");
+            Preferences.WaitForSaves();
             EmbeddedServer.Stop();
             if (options.Screenshot is string screenshot && !platform.SaveScreenshot(screenshot))
                 return 1;

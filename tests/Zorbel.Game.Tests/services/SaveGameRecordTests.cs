@@ -77,9 +77,9 @@ public sealed class SaveGameRecordTests : SaveGameFixture
     public void Setting_the_streak_also_marks_the_bonus_untaken_in_one_write()
     {
         DBHandler db = Open();
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         db.dailyBonusDateStringList = new List<string> { "2016-12-05", "2016-12-06" };
-        Assert.Equal(writes + 1, Preferences.Store.WriteCount);
+        Assert.Equal(writes + 1, Preferences.Store.SaveCount);
         Assert.False(StoredRecord()["dailyReward"] as bool?);
     }
 
@@ -103,13 +103,13 @@ public sealed class SaveGameRecordTests : SaveGameFixture
     public void Nothing_is_written_when_a_change_leaves_the_record_as_it_was()
     {
         DBHandler db = Open();
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         db.rated = false;
         db.musicOn = true;
         db.SetUnlimitedLife(1);
-        Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Equal(writes, Preferences.Store.SaveCount);
         db.rated = true;
-        Assert.Equal(writes + 1, Preferences.Store.WriteCount);
+        Assert.Equal(writes + 1, Preferences.Store.SaveCount);
     }
 
     [Fact]

@@ -45,12 +45,12 @@ public sealed class GameServerSettingsTests : OnlineFixture
         if (reply is not null)
             Server.Replies["android.html"] = reply;
         StartRoot();
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         Frames(2);
 
         Assert.Contains(logged, Logs.Lines);
         Assert.Equal(Config.DEFAULT_AD_INTERVAL, DBHandler.instance.fullADInterval);
-        Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Equal(writes, Preferences.Store.SaveCount);
     }
 
     [Theory]
