@@ -94,6 +94,14 @@ public sealed class PlaytestTests : IDisposable
     [InlineData("9x9", "jam:2", 6, 20, "jam:1")]           // jam: fewer first cells to spread from
     [InlineData("9x9", "jam:2", 60, 20, "jam:4")]
     [InlineData("9x9", "coc:8:1", 16, 910, "coc:14:1")]    // the climb's levels run 20 to 35 moves
+    [InlineData("9x9", "coc:8:1", 15, 20, "coc:8:1")]      // the window's ends are in it, one move past them is not
+    [InlineData("9x9", "coc:8:1", 14, 20, "coc:16:1")]
+    [InlineData("9x9", "coc:8:1", 40, 20, "coc:8:1")]
+    [InlineData("9x9", "coc:8:1", 41, 20, "coc:5:1")]
+    [InlineData("9x9", "coc:8:1", 20, 910, "coc:8:1")]
+    [InlineData("9x9", "coc:8:1", 19, 910, "coc:12:1")]
+    [InlineData("9x9", "coc:8:1", 35, 910, "coc:8:1")]
+    [InlineData("9x9", "coc:8:1", 36, 910, "coc:6:1")]
     public void A_target_is_scaled_towards_a_usual_number_of_moves(string board, string target, int moves, int id, string scaled)
     {
         var level = new LevelPlan(id, "b", board, "full", "down", Feature.Parse(target), [], 5, false, moves, 1);
