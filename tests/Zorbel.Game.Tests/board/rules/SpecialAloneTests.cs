@@ -182,15 +182,7 @@ public sealed class SpecialAloneTests
         s.Frame();
         QuibUtil.useProp(s.At(3, 3)!, atOnce);
         s.Settle();
-        HashSet<(int row, int col)> expected = Mask("""
-            . . . x . . .
-            . . . x . . .
-            . . . x . . .
-            . . . x . . .
-            . . . x . . .
-            . . . x . . .
-            . . . x . . .
-            """);
+        HashSet<(int row, int col)> expected = SpecialBoards.Cells(s, 3, 3, 0, 6);
         expected.Remove(cover.Length == 0 ? (0, 3) : (1, 3));
         Assert.Equal(expected.OrderBy(c => c), SpecialBoards.Empty(s).OrderBy(c => c));
         if (cover.Length > 0)
