@@ -1,6 +1,7 @@
 using Zorbel.Content.Levels;
 using Zorbel.Designer;
 using Zorbel.Engine;
+using Zorbel.Game;
 using Zorbel.Playtest;
 
 namespace Zorbel.Content.Tests;
@@ -101,6 +102,63 @@ public sealed class PlaytestTests : IDisposable
             Log.RemoveSink(Collect);
         }
         Assert.Empty(errors);
+    }
+
+    // At its first turn it leaves a piece marked for removal for good, as a plane landing on a second-stage bomb once
+    // did, and takes the piece beside it off the board; then it waits.
+    private sealed class Saboteur : IMovePlayer
+    {
+        public string Name => "saboteur";
+
+        public string Version => "0";
+
+        public void Begin(int level, int seed)
+        {
+        }
+
+        public (Tile src, Tile des)? Choose(TileMap map)
+        {
+            TileLayer elem = QuibUtil.getLayer(LayerSlot.elem)!;
+            Tile? stuck = elem.Tiles.FirstOrDefault(t => t != null && t.m_enumPropType != enumPROPTYPE.PropType_2T);
+            if (stuck is not null)
+            {
+                Tile beside = elem.Tiles.First(t => t != null && t != stuck)!;
+                stuck.m_enumPropType = enumPROPTYPE.PropType_2T;
+                stuck.m_bIsNeedRemove = true;
+                map.removeTile(beside.GameObject);
+            }
+            return null;
+        }
+    }
+
+    [Fact]
+    public void A_board_whose_empty_cells_a_held_drop_pass_never_fills_stalls_the_play()
+    {
+        PlayResult play = new HeadlessGame(m_data).Play(15, 1, new Saboteur());
+        Assert.True(play.IsStall, play.Ending);
+        Assert.Contains("1 empty cells", play.Ending);
+        Assert.InRange(play.Frames, 60 * StallWatch.EmptyStillSeconds, 60 * 30);
+    }
+
+    [Fact]
+    public void The_table_keeps_each_players_figures_in_its_own_columns_and_reads_an_older_table_by_its_names()
+    {
+        string path = Path.Combine(m_data, "playtest.csv");
+        var table = new PlaytestTable();
+        table.Rows[7] = new PlaytestTable.Row(7, "abc", new Dictionary<string, PlaytestTable.Figures>
+        {
+            [TargetPlayer.Name] = new(100, 90, 0.9, 5.5, 1234, TargetPlayer.Version, 0, 1),
+            [RandomSwapPlayer.Name] = new(100, 40, 0.4, 2.25, 987, RandomSwapPlayer.Version, 2, 3),
+        });
+        table.Write(path);
+        Assert.StartsWith("level,plays,wins,win_rate,mean_moves_left,mean_score,bot,fingerprint,stalls,dead_ends,simple_plays,", File.ReadAllText(path));
+        PlaytestTable.Row again = PlaytestTable.Read(path).Rows[7];
+        Assert.Equal(table.Rows[7].ByPlayer.OrderBy(p => p.Key), again.ByPlayer.OrderBy(p => p.Key));
+
+        File.WriteAllText(path, "level,plays,wins,win_rate,mean_moves_left,mean_score,bot,fingerprint\n7,100,90,0.900,5.50,1234,target-1,abc\n");
+        PlaytestTable.Row old = PlaytestTable.Read(path).Rows[7];
+        Assert.Equal(("abc", 90, 0.9), (old.Fingerprint, old.Bot.Wins, old.Bot.WinRate));
+        Assert.False(old.ByPlayer.ContainsKey(RandomSwapPlayer.Name));
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public sealed class PlaytestTable
     public SortedDictionary<int, Row> Rows { get; } = new();
 
     /// <summary>Reads the table by its header's names; a player whose columns are missing or empty has no figures in a row.</summary>
+    /// <remarks>The bot's figures of a table from before the simple player and the stall watch read with no stalls or dead ends.</remarks>
     public static PlaytestTable Read(string path)
     {
         var table = new PlaytestTable();
@@ -69,8 +70,11 @@ public sealed class PlaytestTable
             foreach (string player in Players.Names)
             {
                 string[] cells = s_fields.Select(f => Cell(Column(player, f))).ToArray();
-                if (cells.Any(v => v.Length == 0))
+                if (cells.Take(FieldsBeforeFingerprint).Any(v => v.Length == 0))
                     continue;
+                // A table from before the stall watch has no stall or dead-end counts.
+                for (int i = FieldsBeforeFingerprint; i < cells.Length; i++)
+                    cells[i] = cells[i].Length == 0 ? "0" : cells[i];
                 double D(int i) => double.Parse(cells[i], CultureInfo.InvariantCulture);
                 int I(int i) => int.Parse(cells[i], CultureInfo.InvariantCulture);
                 figures[player] = new Figures(I(0), I(1), D(2), D(3), D(4), cells[5], I(6), I(7));
