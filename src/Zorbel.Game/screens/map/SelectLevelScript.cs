@@ -142,7 +142,7 @@ public sealed partial class SelectLevelScript : Behaviour
     protected override void Update()
     {
         updateSettingMenu();
-        if (!Input.BackPressed)
+        if (!AdCardScript.BackPressedForScene)
             return;
         PopPanel? top = PopPanel.topPanel;
         if (top == null)
