@@ -134,6 +134,31 @@ public sealed class SelectLevelTests : MapFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_free_gems_button_is_up_exactly_while_its_press_shows_a_video_and_a_gem_pack_bought_takes_it_down_at_once(bool buy)
+    {
+        var ads = new AdSdk { Automatic = false };
+        AdSdk.Current = ads;
+        SelectLevelScript map = OpenMap();
+        ads.RewardBasedVideo.RaiseLoaded();
+        MainThreadDispatcher.Drain();
+        Assert.True(map.videoButton!.ActiveSelf);
+        if (buy)
+        {
+            ShopScript shop = ShopScript.CreateAndShow(map.Transform)!;
+            shop.listContent!.Transform.GetChild(1).Find("buybutton")!.GameObject.GetComponent<Button>()!.OnPointerClick(null!);
+            Run(StorePurchaseService.PurchaseSeconds + 0.1f);
+            shop.OnHideClicked();
+            Run(0.5f);
+        }
+
+        Assert.Equal(!buy, map.videoButton.ActiveSelf);
+        map.OnVideoClicked();
+        Assert.Equal(buy ? 0 : 1, ads.RewardBasedVideo.Shows);
+    }
+
+    [Theory]
     [InlineData(true, 1f, false, true)]
     [InlineData(false, 1f, false, false)]
     [InlineData(false, AdCardScript.InterstitialSeconds + 0.5f, false, true)]
