@@ -54,7 +54,7 @@ public sealed class LocalAccountTests : OnlineFixture
         Seconds(0.5f);
 
         FBHandler.instance.AskForHeart();
-        Seconds(LocalAccount.GiftDelaySeconds - 1f);
+        Seconds(DemoFriends.GiftDelaySeconds - 1f);
         Assert.Empty(FBHandler.instance.messages);
         Seconds(1.5f);
 
@@ -65,5 +65,33 @@ public sealed class LocalAccountTests : OnlineFixture
         FBHandler.instance.DeleteMessage(gift.messageId);
         Frames(2);
         Assert.Empty(LocalAccount.Open(Folder).Incoming);
+    }
+
+    [Fact]
+    public void A_demo_friend_answers_a_heart_request_with_one_gift_a_day_and_a_gift_with_nothing()
+    {
+        File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile), "demo-mira Mira\ndemo-kofi Kofi\nann Ann\n");
+        SocialSdk.Current = LocalAccount.Open(Folder);
+        SocialSdk.Current.IsLoggedIn = true;
+        StartRoot();
+        Seconds(0.5f);
+
+        // Gifts that came back for what was sent, from whom.
+        List<string> Answers(Action send)
+        {
+            int before = SocialSdk.Current.Incoming.Count;
+            send();
+            Seconds(DemoFriends.GiftDelaySeconds + 0.5f);
+            return SocialSdk.Current.Incoming.Skip(before).Select(r => r.FromId).ToList();
+        }
+
+        // The player's gifts are what a player sends when accepting or answering: they must not be answered again.
+        Assert.Empty(Answers(() => FBHandler.instance.SendHeart(["demo-mira", "ann"])));
+        Assert.Equal(["demo-mira", "demo-kofi"], Answers(FBHandler.instance.AskForHeart));
+        Assert.Empty(Answers(FBHandler.instance.AskForHeart));
+        SocialSdk.Current = LocalAccount.Open(Folder);
+        Assert.Empty(Answers(FBHandler.instance.AskForHeart));
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(["demo-mira", "demo-kofi"], Answers(FBHandler.instance.AskForHeart));
     }
 }
