@@ -140,7 +140,8 @@ public sealed class HeadlessGame
 
     private void Boot(int level, int seed, out GameLoop loop)
     {
-        // What a fresh process has: an empty world, nothing carried over, no saved game.
+        // What a fresh process has: an empty world, nothing carried over, no saved game (the last play's last save is on the disk first).
+        Preferences.WaitForSaves();
         World.Reset();
         RamData.Reset();
         foreach (string file in Directory.EnumerateFiles(m_dataDir))
