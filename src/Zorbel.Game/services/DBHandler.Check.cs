@@ -12,43 +12,51 @@ public sealed partial class DBHandler
     /// <summary>A field of the record and the kind of value it must hold.</summary>
     private sealed record Field(string Key, string Kind, Func<object?, bool> Holds);
 
+    private static Field Whole(string key) => new(key, "a whole number", v => v is int);
+
+    private static Field Switch(string key) => new(key, "true or false", v => v is bool);
+
+    private static Field Text(string key) => new(key, "a text", v => v is string);
+
+    private static Field Texts(string key) => new(key, "a list of texts", v => v is List<object?> l && l.TrueForAll(i => i is string));
+
     private static readonly string[] s_settingKeys = { "music", "sound", "notification" };
 
     private static readonly Field[] s_coreFields =
     {
         new("setting", "an object of three true-or-false switches", v => v is OrderedDictionary<string, object?> s && s_settingKeys.All(k => s.GetValueOrDefault(k) is bool)),
-        new("rated", "true or false", v => v is bool),
-        new("iap", "true or false", v => v is bool),
-        new("gem", "a whole number", v => v is int),
-        new("version", "a whole number", v => v is int),
-        new("item1", "a whole number", v => v is int),
-        new("item2", "a whole number", v => v is int),
-        new("item3", "a whole number", v => v is int),
+        Switch("rated"),
+        Switch("iap"),
+        Whole("gem"),
+        Whole("version"),
+        Whole("item1"),
+        Whole("item2"),
+        Whole("item3"),
         new("scores", "an object of whole numbers", v => v is OrderedDictionary<string, object?> s && s.Values.All(score => score is int)),
-        new("maxLife", "a whole number", v => v is int),
-        new("updatelifeSec", "a whole number", v => v is int),
-        new("unlimitedLife", "true or false", v => v is bool),
-        new("unlimitedLifeEndTime", "a whole number", v => v is int),
+        Whole("maxLife"),
+        Whole("updatelifeSec"),
+        Switch("unlimitedLife"),
+        Whole("unlimitedLifeEndTime"),
     };
 
     /// <summary>Keys a record may lack; when present they hold this kind of value.</summary>
     private static readonly Field[] s_optionalFields =
     {
         new("climbLevels", "an object of objects", v => v is OrderedDictionary<string, object?> c && c.Values.All(e => e is OrderedDictionary<string, object?>)),
-        new("watchVideoDate", "a text", v => v is string),
-        new("watchVideoCount", "a whole number", v => v is int),
-        new("rateBonus", "a whole number", v => v is int),
-        new("ratePopSecond", "a whole number", v => v is int),
-        new("ratePopStartLevel", "a whole number", v => v is int),
-        new("adStartLevel", "a whole number", v => v is int),
+        Text("watchVideoDate"),
+        Whole("watchVideoCount"),
+        Whole("rateBonus"),
+        Whole("ratePopSecond"),
+        Whole("ratePopStartLevel"),
+        Whole("adStartLevel"),
         new("dailyBonusList", "a list of whole numbers", v => v is List<object?> l && l.TrueForAll(i => i is int)),
-        new("runNormalFlag", "true or false", v => v is bool),
-        new("dailyBonusDateStringList", "a list of texts", v => v is List<object?> l && l.TrueForAll(i => i is string)),
-        new("dailyReward", "true or false", v => v is bool),
-        new("fullAD", "a whole number", v => v is int),
-        new("adOrder", "a list of texts", v => v is List<object?> l && l.TrueForAll(i => i is string)),
-        new("fbPlacementID", "a text", v => v is string),
-        new("feedback", "true or false", v => v is bool),
+        Switch("runNormalFlag"),
+        Texts("dailyBonusDateStringList"),
+        Switch("dailyReward"),
+        Whole("fullAD"),
+        Texts("adOrder"),
+        Text("fbPlacementID"),
+        Switch("feedback"),
     };
 
     /// <summary>What keeps a stored "db" text from being a saved game, field by field; null when it is one.</summary>
