@@ -46,9 +46,6 @@ public static class EmbeddedServer
     private static Task<Link>? s_link;
     private static IAsyncDisposable? s_running;
 
-    /// <summary>True once <see cref="Begin"/> made the port the game's server in this run.</summary>
-    public static bool Begun => s_setup is not null;
-
     /// <summary>The address of the server's host (pictures are served at its root), or null when none was begun.</summary>
     public static string? HostUrl => s_setup is { } setup ? "http://127.0.0.1:" + setup.Port.ToString(CultureInfo.InvariantCulture) : null;
 

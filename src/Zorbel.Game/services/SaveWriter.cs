@@ -24,16 +24,6 @@ public sealed class SaveWriter
         m_write = write;
     }
 
-    /// <summary>True while a version is being written or waits its turn.</summary>
-    public bool Busy
-    {
-        get
-        {
-            lock (m_lock)
-                return m_busy;
-        }
-    }
-
     /// <summary>Hands a version over; it replaces the one waiting, if any.</summary>
     public void Submit(byte[] version)
     {
