@@ -59,11 +59,18 @@ internal sealed class PostgresScores : IScoreDatabase
     public async Task<List<PlayerScores>> FetchAsync(IReadOnlyList<string> ids)
     {
         var rows = new StoredLevels();
-        await using NpgsqlCommand select = m_source.CreateCommand("SELECT fbid, level, score FROM scores WHERE fbid = ANY($1) AND level >= 1 ORDER BY fbid, level");
+        await using NpgsqlCommand select = m_source.CreateCommand("SELECT fbid, array_agg(level ORDER BY level), array_agg(score ORDER BY level) "
+            + "FROM scores WHERE fbid = ANY($1) AND level >= 1 GROUP BY fbid");
         select.Parameters.Add(new NpgsqlParameter<string[]> { NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text, TypedValue = ids.ToArray() });
         await using NpgsqlDataReader reader = await select.ExecuteReaderAsync().ConfigureAwait(false);
         while (await reader.ReadAsync().ConfigureAwait(false))
-            rows.Add(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2));
+        {
+            rows.Begin();
+            int[] levels = reader.GetFieldValue<int[]>(1), scores = reader.GetFieldValue<int[]>(2);
+            for (int i = 0; i < levels.Length; i++)
+                rows.Add(levels[i], scores[i]);
+            rows.End(reader.GetString(0));
+        }
         return rows.InOrder(ids);
     }
 
@@ -76,7 +83,7 @@ internal sealed class PostgresScores : IScoreDatabase
     /// <summary>One statement for all the rows: it commits (or fails) as a whole.</summary>
     private static async Task Upsert(NpgsqlConnection db, IReadOnlyList<PlayerScores> players)
     {
-        int count = players.Sum(p => p.Scores.Length);
+        int count = players.Sum(p => p.Scores.Count(s => s != PlayerScores.Kept));
         if (count == 0)
             return;
         string[] ids = new string[count];
@@ -84,11 +91,13 @@ internal sealed class PostgresScores : IScoreDatabase
         int row = 0;
         foreach ((string id, int[] list) in players)
         {
-            for (int i = 0; i < list.Length; i++, row++)
+            for (int i = 0; i < list.Length; i++)
             {
+                if (list[i] == PlayerScores.Kept)
+                    continue;
                 ids[row] = id;
                 levels[row] = i + 1;
-                scores[row] = list[i];
+                scores[row++] = list[i];
             }
         }
         await using var upsert = new NpgsqlCommand(UpsertSql, db);

@@ -6,7 +6,8 @@ namespace Zorbel.Server;
 /// <remarks>
 /// Many requests at once then cost one transaction, not one each, and never wait on each other's locks. An upload's
 /// task ends only once the commit that holds it has ended, so a request is answered after its scores are stored;
-/// when that commit fails, every upload in it fails with the database's error.
+/// when that commit fails, every upload in it fails with the database's error. The writer is a thread of its own,
+/// so requests that keep the thread pool busy (many reads at once) never hold up a commit.
 /// </remarks>
 internal sealed class ScoreWriter : IAsyncDisposable
 {
@@ -14,13 +15,14 @@ internal sealed class ScoreWriter : IAsyncDisposable
     public const int MaxRowsPerCommit = 20_000;
 
     private readonly IScoreDatabase m_database;
+    private readonly KnownScores m_known = new();
     private readonly Channel<Pending> m_queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task m_loop;
+    private readonly TaskCompletionSource m_stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public ScoreWriter(IScoreDatabase database)
     {
         m_database = database;
-        m_loop = Task.Run(Run);
+        new Thread(Run) { IsBackground = true, Name = "Score writer" }.Start();
     }
 
     /// <summary>Queues an upload; the task ends once it is committed.</summary>
@@ -34,14 +36,14 @@ internal sealed class ScoreWriter : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         m_queue.Writer.TryComplete();
-        await m_loop.ConfigureAwait(false);
+        await m_stopped.Task.ConfigureAwait(false);
     }
 
-    private async Task Run()
+    private void Run()
     {
         var batch = new List<Pending>();
         var players = new Dictionary<string, int[]>(StringComparer.Ordinal);
-        while (await m_queue.Reader.WaitToReadAsync().ConfigureAwait(false))
+        while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             batch.Clear();
             players.Clear();
@@ -52,11 +54,16 @@ internal sealed class ScoreWriter : IAsyncDisposable
                 rows += pending.Scores.Count;
                 Merge(players, pending);
             }
-            List<PlayerScores> sorted = players.Select(p => new PlayerScores(p.Key, p.Value)).ToList();
+            List<PlayerScores> sorted = players.Where(p => m_known.Filter(p.Key, p.Value)).Select(p => new PlayerScores(p.Key, p.Value)).ToList();
             sorted.Sort((a, b) => string.CompareOrdinal(a.Id, b.Id));
             try
             {
-                await m_database.WriteAsync(sorted).ConfigureAwait(false);
+                // With nothing left to write, all of it is stored already (by an earlier commit that has ended).
+                if (sorted.Count > 0)
+                {
+                    m_database.WriteAsync(sorted).GetAwaiter().GetResult();
+                    m_known.Stored(sorted);
+                }
                 foreach (Pending done in batch)
                     done.Done.TrySetResult();
             }
@@ -66,6 +73,7 @@ internal sealed class ScoreWriter : IAsyncDisposable
                     failed.Done.TrySetException(e);
             }
         }
+        m_stopped.SetResult();
     }
 
     /// <summary>Two uploads of one player in one commit become one, the higher score of each level.</summary>

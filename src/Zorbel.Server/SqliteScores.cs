@@ -1,4 +1,8 @@
+using System.Buffers;
 using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace Zorbel.Server;
@@ -14,13 +18,30 @@ internal sealed class SqliteScores : IScoreDatabase
     /// <summary>How long a connection waits for a lock held by another process on the file (another copy of the server).</summary>
     private const int BusyTimeoutMs = 5000;
 
-    private const string UpsertSql = "INSERT INTO scores (fbid, level, score) VALUES ($fbid, $level, $score) "
+    /// <summary>
+    /// A whole commit's rows in one statement, from the JSON text [[id, [score, …]], …]: SQLite walks the rows itself,
+    /// which costs a fraction of a statement run per row. A level sent as kept, or whose score would not rise, is not written.
+    /// </summary>
+    private const string UpsertSql = "INSERT INTO scores (fbid, level, score) "
+        + "SELECT player.value ->> 0, level.key + 1, level.value FROM json_each($players) AS player, json_each(player.value -> 1) AS level WHERE level.value >= 0 "
         + "ON CONFLICT (fbid, level) DO UPDATE SET score = excluded.score WHERE excluded.score > scores.score";
+
+    /// <summary>A player a row, its levels as "level:score,…" in any order: a row read costs several calls into SQLite, a level read from the text none.</summary>
+    private const string SelectSql = "SELECT fbid, group_concat(level || ':' || score) FROM scores "
+        + "WHERE fbid IN (SELECT value FROM json_each($ids)) AND level >= 1 GROUP BY fbid";
 
     private readonly string m_connection;
     private readonly SqliteConnection m_writer;
     private readonly SqliteCommand m_upsert;
     private readonly ConcurrentBag<Reader> m_readers = new();
+
+    static SqliteScores()
+    {
+        // SQLite counts every allocation under one lock shared by all connections by default, which readers on many
+        // threads then queue for. The call only works before SQLite's first use in the process; later it changes nothing.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     private SqliteScores(string connection, SqliteConnection writer)
     {
@@ -28,9 +49,7 @@ internal sealed class SqliteScores : IScoreDatabase
         m_writer = writer;
         m_upsert = writer.CreateCommand();
         m_upsert.CommandText = UpsertSql;
-        m_upsert.Parameters.Add("$fbid", SqliteType.Text);
-        m_upsert.Parameters.Add("$level", SqliteType.Integer);
-        m_upsert.Parameters.Add("$score", SqliteType.Integer);
+        m_upsert.Parameters.Add("$players", SqliteType.Text);
     }
 
     /// <summary>Opens (or makes) the file and writes the seed scores when it is new; throws when it cannot be opened or written.</summary>
@@ -45,7 +64,10 @@ internal sealed class SqliteScores : IScoreDatabase
         try
         {
             using SqliteTransaction tx = writer.BeginTransaction();
-            Execute(writer, tx, "CREATE TABLE IF NOT EXISTS scores (fbid TEXT NOT NULL, level INTEGER NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (fbid, level))");
+            // A new file keeps the rows in the key's own tree, so a lookup walks one tree, not the key's and then the
+            // rows'; a file made before keeps its layout, which the same statements read and write.
+            Execute(writer, tx, "CREATE TABLE IF NOT EXISTS scores (fbid TEXT NOT NULL, level INTEGER NOT NULL, score INTEGER NOT NULL, "
+                + "PRIMARY KEY (fbid, level)) WITHOUT ROWID");
             Execute(writer, tx, "CREATE TABLE IF NOT EXISTS meta (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
             // Writing the mark proves the file writable at start, not at the first upload.
             if (Execute(writer, tx, "INSERT OR IGNORE INTO meta (key, value) VALUES ('seeded', '1')") > 0)
@@ -97,18 +119,27 @@ internal sealed class SqliteScores : IScoreDatabase
 
     private void Upsert(SqliteTransaction tx, IReadOnlyList<PlayerScores> players)
     {
-        m_upsert.Transaction = tx;
-        SqliteParameterCollection p = m_upsert.Parameters;
-        foreach ((string id, int[] scores) in players)
+        if (players.Count == 0)
+            return;
+        var json = new ArrayBufferWriter<byte>(players.Count * 256);
+        using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
-            p[0].Value = id;
-            for (int i = 0; i < scores.Length; i++)
+            writer.WriteStartArray();
+            foreach ((string id, int[] scores) in players)
             {
-                p[1].Value = i + 1;
-                p[2].Value = scores[i];
-                m_upsert.ExecuteNonQuery();
+                writer.WriteStartArray();
+                writer.WriteStringValue(id);
+                writer.WriteStartArray();
+                foreach (int score in scores)
+                    writer.WriteNumberValue(score);
+                writer.WriteEndArray();
+                writer.WriteEndArray();
             }
+            writer.WriteEndArray();
         }
+        m_upsert.Transaction = tx;
+        m_upsert.Parameters[0].Value = Encoding.UTF8.GetString(json.WrittenSpan);
+        m_upsert.ExecuteNonQuery();
     }
 
     private static SqliteConnection Connect(string connection, string? setUp)
@@ -137,6 +168,8 @@ internal sealed class SqliteScores : IScoreDatabase
         return command.ExecuteNonQuery();
     }
 
+    private static readonly JsonSerializerOptions s_ids = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>A read connection with its query prepared; one request uses it at a time.</summary>
     private sealed class Reader : IDisposable
     {
@@ -147,21 +180,46 @@ internal sealed class SqliteScores : IScoreDatabase
         {
             m_db = db;
             m_select = db.CreateCommand();
-            m_select.CommandText = "SELECT level, score FROM scores WHERE fbid = $fbid AND level >= 1 ORDER BY level";
-            m_select.Parameters.Add("$fbid", SqliteType.Text);
+            m_select.CommandText = SelectSql;
+            m_select.Parameters.Add("$ids", SqliteType.Text);
         }
 
         public List<PlayerScores> Fetch(IReadOnlyList<string> ids)
         {
             var rows = new StoredLevels();
-            foreach (string id in ids)
+            m_select.Parameters[0].Value = JsonSerializer.Serialize(ids, s_ids);
+            using SqliteDataReader reader = m_select.ExecuteReader();
+            while (reader.Read())
             {
-                m_select.Parameters[0].Value = id;
-                using SqliteDataReader reader = m_select.ExecuteReader();
-                while (reader.Read())
-                    rows.Add(id, reader.GetInt32(0), reader.GetInt32(1));
+                rows.Begin();
+                AddLevels(rows, reader.GetString(1));
+                rows.End(reader.GetString(0));
             }
             return rows.InOrder(ids);
+        }
+
+        /// <summary>Reads "level:score,…" (whole numbers from 0 up, as the store writes them).</summary>
+        private static void AddLevels(StoredLevels rows, string pairs)
+        {
+            int level = 0, value = 0;
+            foreach (char c in pairs)
+            {
+                if (c == ':')
+                {
+                    level = value;
+                    value = 0;
+                }
+                else if (c == ',')
+                {
+                    rows.Add(level, value);
+                    value = 0;
+                }
+                else
+                {
+                    value = value * 10 + (c - '0');
+                }
+            }
+            rows.Add(level, value);
         }
 
         public void Dispose()

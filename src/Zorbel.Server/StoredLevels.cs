@@ -1,30 +1,37 @@
 namespace Zorbel.Server;
 
-/// <summary>Turns the rows a database reads (player, level, score) into the score lists of a friends' reply.</summary>
+/// <summary>The score lists a database read, by player, handed back in the order the players were asked.</summary>
 internal sealed class StoredLevels
 {
-    private readonly Dictionary<string, List<(int Level, int Score)>> m_rows = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int[]> m_players = new(StringComparer.Ordinal);
+    private readonly List<(int Level, int Score)> m_levels = new();
 
-    /// <summary>Adds one stored row; a player's rows come in rising level order.</summary>
-    public void Add(string id, int level, int score)
+    /// <summary>Starts the next player's rows.</summary>
+    public void Begin() => m_levels.Clear();
+
+    /// <summary>Adds one stored row of the player begun, in any order of levels.</summary>
+    public void Add(int level, int score) => m_levels.Add((level, score));
+
+    /// <summary>Ends the player begun: its list runs from level 1 to its last stored level, 0 where none is stored.</summary>
+    public void End(string id)
     {
-        if (!m_rows.TryGetValue(id, out List<(int Level, int Score)>? levels))
-            m_rows[id] = levels = new List<(int Level, int Score)>();
-        levels.Add((level, score));
+        int last = 0;
+        foreach ((int level, _) in m_levels)
+            last = Math.Max(last, level);
+        int[] scores = new int[last];
+        foreach ((int level, int score) in m_levels)
+            scores[level - 1] = score;
+        m_players[id] = scores;
     }
 
-    /// <summary>The players that have rows, in the order asked, each list from level 1 to the last stored level with 0 where none is stored.</summary>
+    /// <summary>The players that have rows, in the order asked.</summary>
     public List<PlayerScores> InOrder(IReadOnlyList<string> ids)
     {
-        var result = new List<PlayerScores>(m_rows.Count);
+        var result = new List<PlayerScores>(m_players.Count);
         foreach (string id in ids)
         {
-            if (!m_rows.TryGetValue(id, out List<(int Level, int Score)>? levels))
-                continue;
-            int[] scores = new int[levels[^1].Level];
-            foreach ((int level, int score) in levels)
-                scores[level - 1] = score;
-            result.Add(new PlayerScores(id, scores));
+            if (m_players.TryGetValue(id, out int[]? scores))
+                result.Add(new PlayerScores(id, scores));
         }
         return result;
     }

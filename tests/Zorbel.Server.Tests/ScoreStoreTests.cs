@@ -44,6 +44,53 @@ public sealed class ScoreStoreTests
         Assert.Equal(expected, await s.FetchScores(asked));
     }
 
+    [Theory, OnPostgres]
+    public async Task Two_servers_started_together_on_one_postgres_database_keep_the_best_of_what_either_was_sent(Store store)
+    {
+        await using StoreSpace space = await StoreSpace.MakeAsync(store);
+        GameServerOptions Options() => space.Options(new GameServerOptions
+        {
+            Port = 0, CipherKey = ServerFixture.Key, Seed = new[] { new SeedPlayer("demo", new[] { 5 }) },
+        });
+        GameServer[] servers = await Task.WhenAll(GameServer.StartAsync(Options()), GameServer.StartAsync(Options()));
+        try
+        {
+            string[] hosts = servers.Select(server => $"http://127.0.0.1:{server.Port}").ToArray();
+            // Both raise the same players' levels at once: level 1 climbs and level 2 falls over the uploads.
+            await Task.WhenAll(Enumerable.Range(0, 200).Select(async n =>
+            {
+                HttpResponseMessage reply = await ServerFixture.PostData(hosts[n % 2], "/vantrell/update",
+                    ServerFixture.Encipher($"{{\"fbid\":\"p{n % 5}\",\"scores\":[{n},{200 - n}]}}"));
+                Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+            }));
+
+            string[] asked = { "demo", "p0", "p1", "p2", "p3", "p4" };
+            string expected = "{\"demo\":[5]," + string.Join(",", Enumerable.Range(0, 5).Select(p => $"\"p{p}\":[{195 + p},{200 - p}]")) + "}";
+            Assert.Equal(expected, await ServerFixture.FetchScores(hosts[0], asked));
+            Assert.Equal(expected, await ServerFixture.FetchScores(hosts[1], asked));
+        }
+        finally
+        {
+            foreach (GameServer server in servers)
+                await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task A_score_file_of_the_earlier_layout_is_read_and_written_as_before()
+    {
+        await using StoreSpace space = await StoreSpace.MakeAsync(Store.Sqlite);
+        // As servers before wrote it: the rows in a table of their own beside the key's, and a rollback journal.
+        await space.ExecuteAsync("CREATE TABLE scores (fbid TEXT NOT NULL, level INTEGER NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (fbid, level)); "
+            + "CREATE TABLE meta (key TEXT PRIMARY KEY, value TEXT NOT NULL); INSERT INTO meta VALUES ('seeded', '1'); "
+            + "INSERT INTO scores VALUES ('old', 1, 50), ('old', 3, 70)");
+        await using ServerFixture s = await ServerFixture.StartAsync(Store.Sqlite, o => o with { Seed = new[] { new SeedPlayer("demo", new[] { 1 }) } }, space);
+
+        await s.Upload("{\"fbid\":\"old\",\"scores\":[60,10]}");
+
+        Assert.Equal("{\"old\":[60,10,70]}", await s.FetchScores("old", "demo"));
+    }
+
     [Theory, OnSqlite, OnPostgres]
     public async Task A_failing_database_answers_500_with_a_log_line_and_the_server_answers_on(Store store)
     {

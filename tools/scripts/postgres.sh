@@ -15,7 +15,7 @@ postgres_install() {
 
 postgres_start() {
   local bin run=() port try
-  bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1)
+  bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1) || true
   if [ -z "$bin" ] || [ ! -x "$bin/initdb" ]; then
     echo "PostgreSQL is not installed (Debian package postgresql)" >&2
     return 1
