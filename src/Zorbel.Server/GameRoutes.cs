@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using System.Buffers;
 using System.Data.Common;
 
 namespace Zorbel.Server;
@@ -35,7 +36,7 @@ internal static partial class GameRoutes
             {
                 if (Payloads.ReadFriends(json) is not { } ids)
                     return Refuse(options, "a friends' score request of the wrong shape");
-                return Results.Text(cipher.Encode(ScoresReply(await store.FetchAsync(ids))), "text/plain", Encoding.UTF8);
+                return Results.Bytes(cipher.Encode(ScoresReply(await store.FetchAsync(ids))), "text/plain; charset=utf-8");
             }
             if (Payloads.ReadUpload(json) is not { } upload)
                 return Refuse(options, "a score upload of the wrong shape");
@@ -66,9 +67,9 @@ internal static partial class GameRoutes
     }
 
     /// <summary>{"id":[scores], …} in the order asked.</summary>
-    private static string ScoresReply(List<PlayerScores> scores)
+    private static byte[] ScoresReply(List<PlayerScores> scores)
     {
-        using var buffer = new MemoryStream();
+        var buffer = new ArrayBufferWriter<byte>(64 + scores.Count * 256);
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
@@ -81,7 +82,7 @@ internal static partial class GameRoutes
             }
             writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static IResult Picture(string id, string? folder)

@@ -35,6 +35,12 @@ public sealed class PayloadCipher
         }
     }
 
-    /// <summary>The uppercase hexadecimal cipher text of a reply.</summary>
-    public string Encode(string text) => Convert.ToHexString(m_rc.make(Encoding.UTF8.GetBytes(text)));
+    /// <summary>The uppercase hexadecimal cipher text of a reply's UTF-8 bytes, as ASCII bytes.</summary>
+    public byte[] Encode(byte[] utf8)
+    {
+        byte[] cipher = m_rc.make(utf8);
+        byte[] hex = new byte[cipher.Length * 2];
+        Convert.TryToHexString(cipher, hex, out _);
+        return hex;
+    }
 }

@@ -46,23 +46,20 @@ internal sealed class ScoreWriter : IAsyncDisposable
         while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             batch.Clear();
-            players.Clear();
             int rows = 0;
             while (rows < MaxRowsPerCommit && m_queue.Reader.TryRead(out Pending? pending))
             {
                 batch.Add(pending);
                 rows += pending.Scores.Count;
-                Merge(players, pending);
             }
-            List<PlayerScores> sorted = players.Where(p => m_known.Filter(p.Key, p.Value)).Select(p => new PlayerScores(p.Key, p.Value)).ToList();
-            sorted.Sort((a, b) => string.CompareOrdinal(a.Id, b.Id));
             try
             {
+                List<PlayerScores> write = ToWrite(batch, players);
                 // With nothing left to write, all of it is stored already (by an earlier commit that has ended).
-                if (sorted.Count > 0)
+                if (write.Count > 0)
                 {
-                    m_database.WriteAsync(sorted).GetAwaiter().GetResult();
-                    m_known.Stored(sorted);
+                    m_database.WriteAsync(write).GetAwaiter().GetResult();
+                    m_known.Stored(write);
                 }
                 foreach (Pending done in batch)
                     done.Done.TrySetResult();
@@ -74,6 +71,20 @@ internal sealed class ScoreWriter : IAsyncDisposable
             }
         }
         m_stopped.SetResult();
+    }
+
+    /// <summary>
+    /// A batch's players, in ordinal order of their ids, each once (the higher score of each level of its uploads), without
+    /// the levels known to be stored already.
+    /// </summary>
+    private List<PlayerScores> ToWrite(List<Pending> batch, Dictionary<string, int[]> players)
+    {
+        players.Clear();
+        foreach (Pending pending in batch)
+            Merge(players, pending);
+        List<PlayerScores> sorted = players.Where(p => m_known.Filter(p.Key, p.Value)).Select(p => new PlayerScores(p.Key, p.Value)).ToList();
+        sorted.Sort((a, b) => string.CompareOrdinal(a.Id, b.Id));
+        return sorted;
     }
 
     /// <summary>Two uploads of one player in one commit become one, the higher score of each level.</summary>

@@ -198,28 +198,31 @@ internal sealed class SqliteScores : IScoreDatabase
             return rows.InOrder(ids);
         }
 
-        /// <summary>Reads "level:score,…" (whole numbers from 0 up, as the store writes them).</summary>
+        /// <summary>Reads "level:score,…", whole numbers as SQLite writes them.</summary>
         private static void AddLevels(StoredLevels rows, string pairs)
         {
-            int level = 0, value = 0;
+            int level = 0, value = 0, sign = 1;
             foreach (char c in pairs)
             {
-                if (c == ':')
+                switch (c)
                 {
-                    level = value;
-                    value = 0;
-                }
-                else if (c == ',')
-                {
-                    rows.Add(level, value);
-                    value = 0;
-                }
-                else
-                {
-                    value = value * 10 + (c - '0');
+                    case ':':
+                        level = value;
+                        (value, sign) = (0, 1);
+                        break;
+                    case ',':
+                        rows.Add(level, sign * value);
+                        (value, sign) = (0, 1);
+                        break;
+                    case '-':
+                        sign = -1;
+                        break;
+                    default:
+                        value = value * 10 + (c - '0');
+                        break;
                 }
             }
-            rows.Add(level, value);
+            rows.Add(level, sign * value);
         }
 
         public void Dispose()
