@@ -73,7 +73,16 @@ internal static class ServerBench
                 server.Value?.Dispose();
         }
         if (s_servers["pg"].IsValueCreated)
-            Postgres($"DROP SCHEMA IF EXISTS {s_schema} CASCADE");
+        {
+            try
+            {
+                Postgres($"DROP SCHEMA IF EXISTS {s_schema} CASCADE");
+            }
+            catch (NpgsqlException e)
+            {
+                Console.Error.WriteLine($"the bench's PostgreSQL schema {s_schema} is left behind: {e.Message}");
+            }
+        }
         if (Directory.Exists(s_folder))
             Directory.Delete(s_folder, recursive: true);
     }

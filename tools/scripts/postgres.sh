@@ -31,7 +31,7 @@ postgres_start() {
   fi
   postgres_run=("${run[@]}")
   postgres_bin=$bin
-  if ! "${run[@]}" "$bin/initdb" -D "$postgres_dir/data" -A trust -U zorbel >"$postgres_dir/initdb.log" 2>&1; then
+  if ! "${run[@]}" "$bin/initdb" -D "$postgres_dir/data" -A trust -U zorbel --no-locale -E UTF8 >"$postgres_dir/initdb.log" 2>&1; then
     echo "PostgreSQL: initdb failed:" >&2; tail -5 "$postgres_dir/initdb.log" >&2
     return 1
   fi
