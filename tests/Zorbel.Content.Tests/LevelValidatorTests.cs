@@ -6,7 +6,7 @@ namespace Zorbel.Content.Tests;
 public class LevelValidatorTests
 {
     private static readonly HashSet<string> s_palette =
-        ["elem1", "elem2", "elem3", "elem4", "elem5", "elem6", "meta", "coc1", "coc2", "coc3", "jam", "board1", "board2", "bear2_1",
+        ["elem1", "elem2", "elem3", "elem4", "elem5", "elem6", "meta", "quib", "coc1", "coc2", "coc3", "jam", "board1", "board2", "bear2_1",
          .. Enumerable.Range(1, 20).Select(i => "dir" + i)];
 
     private const string Drops = "h\nh\n1,20,1,1,1,1,1,1,0,0,1,2,3,4\n";
@@ -26,6 +26,22 @@ public class LevelValidatorTests
           dir columns
         end
         """;
+
+    /// <summary>
+    /// A board 2 wide and 5 high whose first column's chain jumps over the holes of <paramref name="column"/> (its
+    /// cells top row first: 'x' a hole, '.' a play cell), the holes on a chain of their own, with liquid in the
+    /// bottom rows given.
+    /// </summary>
+    private const string JumpLegend = "c = coc1\nx = meta\nw = quib";
+
+    private static string JumpBoard(string column, int liquidRows = 0)
+    {
+        List<int> holes = Enumerable.Range(0, 5).Where(i => column[i] == 'x').Select(i => 4 - i).ToList();
+        string holeChain = $"0,{holes[0]} " + (holes.Count == 1 ? "-" : string.Concat(holes.Skip(1).Select(r => "@0," + r)));
+        string liquid = liquidRows == 0 ? "" : "  layer quib\n" + Rows(2, 5 - liquidRows) + string.Concat(Enumerable.Repeat("    ww\n", liquidRows));
+        return "board main 2x5\n  layer meta\n" + string.Concat(column.Select(c => "    " + c + ".\n")) + "  layer elem\n" + Rows(2, 5)
+            + "  layer coc\n" + Rows(2, 5, "..", "..", "..", "..", ".c") + liquid + "  dir columns\n  path dir dir5 " + holeChain + "\nend\n";
+    }
 
     /// <summary>Rows of a layer, top row first: the given rows, then empty rows to make <paramref name="height"/>.</summary>
     private static string Rows(int width, int height, params string[] rows) =>
@@ -77,10 +93,21 @@ public class LevelValidatorTests
         { "a table with carriage returns", Level("LevelData", "c = coc1", Board), Drops.Replace("\n", "\r\n"), Targets, "levelDropParam: write the table with line feeds only" },
         { "more tiles than the game reads", Level("LevelDataMultiLevel", "c = coc1\nq = elem1", TallBoard(string.Concat(Enumerable.Range(0, 200).Select(i => $"  layer extra{i}\n" + Rows(9, 10, Enumerable.Repeat("qqqqqqqqq", 10).ToArray()))))),
             Drops, Targets, "tiles, more than the 16384 the game reads from one level file" },
+        { "a chain jumping from its entry", Level("LevelData", JumpLegend, JumpBoard(".xx..")), Drops, Targets,
+            "chain \"dir1\" jumps from (0, 4) to (0, 1) from its entry" },
+        { "a chain jumping onto its tail", Level("LevelData", JumpLegend, JumpBoard("..xx.")), Drops, Targets, "chain \"dir1\" jumps from (0, 3) to (0, 0) onto its tail" },
+        { "a chain jumping above the liquid", Level("LevelData", JumpLegend, JumpBoard("..x..", liquidRows: 1)), Drops, Targets,
+            "chain \"dir1\" jumps from (0, 3) to (0, 1) above the liquid" },
         { "a big board without its marker layer", Level("LevelDataMultiLevel", "c = coc1", TallBoard("")), Drops, Targets, "a big board needs a \"boardNum\" layer" },
         { "a sub-board marker near the edge", Level("LevelDataMultiLevel", "c = coc1\nm = board1", TallBoard("  layer boardNum\n" + Rows(9, 7, ".........") + Rows(9, 3, ".m.......", ".........", "........."))),
             Drops, Targets, "sub-board marker \"board1\" at (1, 2) is less than 4 cells inside the edges" },
     };
+
+    [Theory]
+    [InlineData("..x..", 0)]
+    [InlineData("..x..", 2)]
+    public void A_jump_with_chain_cells_on_both_sides_and_no_liquid_above_its_end_is_sound(string column, int liquidRows)
+        => Assert.Empty(Problems(Level("LevelData", JumpLegend, JumpBoard(column, liquidRows))));
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]
