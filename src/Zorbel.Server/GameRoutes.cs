@@ -1,9 +1,9 @@
+using System.Buffers;
+using System.Data.Common;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using System.Buffers;
-using System.Data.Common;
 
 namespace Zorbel.Server;
 
