@@ -17,7 +17,11 @@ internal static class ServerBench
     /// <summary>The clients of the ratio: the upload and the bare endpoint at 256 clients each.</summary>
     private const int RatioClients = 256;
 
-    private static readonly TimeSpan s_warmUp = TimeSpan.FromSeconds(1), s_measured = TimeSpan.FromSeconds(3), s_serverWarmUp = TimeSpan.FromSeconds(4);
+    /// <summary>The ratio's runs of each side, taking turns, so that both see the machine alike.</summary>
+    private const int RatioRounds = 3;
+
+    private static readonly TimeSpan s_warmUp = TimeSpan.FromSeconds(1), s_measured = TimeSpan.FromSeconds(3), s_serverWarmUp = TimeSpan.FromSeconds(4),
+        s_ratioRun = TimeSpan.FromSeconds(2);
 
     /// <summary>Bounds a client's loop besides the deadline.</summary>
     private const int MaxPerClient = 2_000_000;
@@ -59,8 +63,7 @@ internal static class ServerBench
             yield return (mixed + "_upload_p99_ms", "ms", () => Run(store, "mixed", MixedClients)?.Kinds[0].P99Ms);
             yield return (mixed + "_friends_p99_ms", "ms", () => Run(store, "mixed", MixedClients)?.Kinds[1].P99Ms);
             yield return (mixed + "_cpu_us", "us", () => Run(store, "mixed", MixedClients)?.CpuUs);
-            yield return (prefix + "upload_ratio", "x",
-                () => Run(store, "upload", RatioClients)?.Kinds[0].PerSecond / Run("bare", "bare", RatioClients)?.Kinds[0].PerSecond);
+            yield return (prefix + "upload_ratio", "x", () => Ratio(store));
         }
     }
 
@@ -105,11 +108,27 @@ internal static class ServerBench
     {
         string key = $"{store} {route} {clients}";
         if (!s_runs.TryGetValue(key, out Lazy<Measured?>? run))
-            s_runs[key] = run = new Lazy<Measured?>(() => Measure(store, route, clients));
+            s_runs[key] = run = new Lazy<Measured?>(() => Measure(store, route, clients, s_measured));
         return run.Value;
     }
 
-    private static Measured? Measure(string store, string route, int clients)
+    /// <summary>Uploads a second over the bare endpoint's, medians of rounds in which the two take turns.</summary>
+    private static double? Ratio(string store)
+    {
+        var upload = new List<double>();
+        var bare = new List<double>();
+        for (int round = 0; round < RatioRounds; round++)
+        {
+            if (Measure("bare", "bare", RatioClients, s_ratioRun)?.Kinds[0].PerSecond is not double b
+                || Measure(store, "upload", RatioClients, s_ratioRun)?.Kinds[0].PerSecond is not double u)
+                return null;
+            bare.Add(b);
+            upload.Add(u);
+        }
+        return upload.Order().ElementAt(RatioRounds / 2) / bare.Order().ElementAt(RatioRounds / 2);
+    }
+
+    private static Measured? Measure(string store, string route, int clients, TimeSpan measured)
     {
         if (store == "pg" && s_postgres is null)
         {
@@ -128,12 +147,12 @@ internal static class ServerBench
         };
         int kinds = route == "mixed" ? 2 : 1;
         double? before = server.CpuSeconds();
-        LoadFigures[]? figures = LoadClient.RunAsync(server.EndPoint, clients, source, i => i % kinds, kinds, s_warmUp, s_measured, MaxPerClient)
+        LoadFigures[]? figures = LoadClient.RunAsync(server.EndPoint, clients, source, i => i % kinds, kinds, s_warmUp, measured, MaxPerClient)
             .GetAwaiter().GetResult();
         // The server's processor time over the whole run, warm-up included, spread over the requests of the whole run
         // at the measured rate: a figure that moves less than the rates with what else the machine runs.
         double? used = server.CpuSeconds() - before;
-        return figures is null ? null : new Measured(figures, used * 1e6 / (figures[^1].PerSecond * (s_warmUp + s_measured).TotalSeconds));
+        return figures is null ? null : new Measured(figures, used * 1e6 / (figures[^1].PerSecond * (s_warmUp + measured).TotalSeconds));
     }
 
     /// <summary>Writes every player's scores once, so that reads find them and uploads raise what is there, then warms the server up.</summary>
