@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Runs every test: the headless rule and engine tests, and the end-to-end runs of the real window under Xvfb.
-# Installs the system packages the window tests need when they are missing (as root, with apt-get).
+# Runs every test: the headless rule and engine tests, the end-to-end runs of the real window under Xvfb, and the game
+# server's tests on both its stores, SQLite and a throw-away PostgreSQL server that this script starts and stops.
+# Installs the system packages the window and PostgreSQL tests need when they are missing (as root, with apt-get);
+# without PostgreSQL its half of the server's tests is reported as skipped.
 # Arguments go to dotnet test (--filter NAME). Prints the totals last: "tests: N passed, N failed[, N skipped]".
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -19,8 +21,15 @@ if [ ${#need[@]} -gt 0 ]; then
   fi
 fi
 
+source tools/scripts/postgres.sh
 results=$(mktemp -d)
-trap 'rm -rf "$results"' EXIT
+trap 'postgres_stop; rm -rf "$results"' EXIT
+trap 'exit 130' INT TERM
+if ! postgres_install; then
+  echo "warning: PostgreSQL could not be installed (apt-get install postgresql); its server tests are skipped"
+elif ! postgres_start; then
+  echo "warning: no PostgreSQL server; its server tests are skipped"
+fi
 dotnet build Zorbel.slnx -c Release -nologo -v quiet || { echo "tests: 0 passed, 1 failed"; exit 1; }
 # A hung test must not hold CI to its limit: the whole run gets 40 minutes (it takes a few).
 timeout --kill-after=30s 40m dotnet test Zorbel.slnx -c Release --no-build -nologo -v quiet --logger "trx" --results-directory "$results" "$@"

@@ -1,13 +1,14 @@
+using System.Buffers;
+using System.Data.Common;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 
 namespace Zorbel.Server;
 
 /// <summary>The routes the game asks: settings, the date, friends' scores, the score upload, and profile pictures.</summary>
-/// <remarks>A request the server cannot read gets 400 and one it cannot store 500; neither ends the server.</remarks>
+/// <remarks>A request the server cannot read gets 400; only a failing database gives 500. Neither ends the server.</remarks>
 internal static partial class GameRoutes
 {
     public const string BasePath = "/vantrell/";
@@ -35,14 +36,15 @@ internal static partial class GameRoutes
             {
                 if (Payloads.ReadFriends(json) is not { } ids)
                     return Refuse(options, "a friends' score request of the wrong shape");
-                return Results.Text(cipher.Encode(ScoresReply(store.Fetch(ids))), "text/plain", Encoding.UTF8);
+                return Results.Bytes(cipher.Encode(ScoresReply(await store.FetchAsync(ids))), "text/plain; charset=utf-8");
             }
             if (Payloads.ReadUpload(json) is not { } upload)
                 return Refuse(options, "a score upload of the wrong shape");
-            store.Upload(upload.Id, upload.Scores);
+            // Answered once the commit that holds it has ended: an acknowledged upload is stored.
+            await store.UploadAsync(upload.Id, upload.Scores);
             return Results.Ok();
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
             options.Log?.Invoke("Game server: the score database failed (" + e.Message + ")");
             return Results.StatusCode(StatusCodes.Status500InternalServerError);
@@ -65,9 +67,9 @@ internal static partial class GameRoutes
     }
 
     /// <summary>{"id":[scores], …} in the order asked.</summary>
-    private static string ScoresReply(List<KeyValuePair<string, int[]>> scores)
+    private static byte[] ScoresReply(List<PlayerScores> scores)
     {
-        using var buffer = new MemoryStream();
+        var buffer = new ArrayBufferWriter<byte>(64 + scores.Count * 256);
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
@@ -80,7 +82,7 @@ internal static partial class GameRoutes
             }
             writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static IResult Picture(string id, string? folder)

@@ -11,10 +11,12 @@ public sealed class GameServer : IAsyncDisposable
     public const long MaxRequestBytes = 256 * 1024;
 
     private readonly WebApplication m_app;
+    private readonly ScoreStore m_store;
 
-    private GameServer(WebApplication app, int port)
+    private GameServer(WebApplication app, ScoreStore store, int port)
     {
         m_app = app;
+        m_store = store;
         Port = port;
     }
 
@@ -27,37 +29,40 @@ public sealed class GameServer : IAsyncDisposable
         var cipher = new PayloadCipher(options.CipherKey);
         if (ClientSettings.Normalise(options.ClientSettingsJson, out string error) is not { } settings)
             throw new ArgumentException("the settings to serve are not a JSON object: " + error);
-        ScoreStore store = ScoreStore.Open(options.DatabasePath, options.Seed);
         options = options with
         {
             ClientSettingsJson = settings,
             PicturesFolder = options.PicturesFolder is null ? null : Path.GetFullPath(options.PicturesFolder),
         };
 
-        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.Logging.ClearProviders();
-        if (!options.OwnsConsole)
-            builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         IPAddress address = IPAddress.Parse(options.Address);
-        builder.WebHost.ConfigureKestrel(kestrel =>
-        {
-            kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
-            kestrel.AddServerHeader = false;
-            kestrel.Listen(address, options.Port);
-        });
-        WebApplication app = builder.Build();
-        GameRoutes.Map(app, store, cipher, options);
+        ScoreStore store = await ScoreStore.OpenAsync(options).ConfigureAwait(false);
+        WebApplication? app = null;
         try
         {
+            WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+            builder.Logging.ClearProviders();
+            if (!options.OwnsConsole)
+                builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+                kestrel.AddServerHeader = false;
+                kestrel.Listen(address, options.Port);
+            });
+            app = builder.Build();
+            GameRoutes.Map(app, store, cipher, options);
             await app.StartAsync(cancellation).ConfigureAwait(false);
         }
         catch
         {
-            await app.DisposeAsync().ConfigureAwait(false);
+            if (app is not null)
+                await app.DisposeAsync().ConfigureAwait(false);
+            await store.DisposeAsync().ConfigureAwait(false);
             throw;
         }
         string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new GameServer(app, new Uri(bound).Port);
+        return new GameServer(app, store, new Uri(bound).Port);
     }
 
     /// <summary>Serves until the console asks it to stop (a server of its own).</summary>
@@ -69,7 +74,7 @@ public sealed class GameServer : IAsyncDisposable
         await m_app.StopAsync(cancel.Token).ConfigureAwait(false);
     }
 
-    /// <summary>Stops listening (waiting a moment for requests in flight) and lets the database go.</summary>
+    /// <summary>Stops listening (waiting a moment for requests in flight), commits the uploads still queued and lets the database go.</summary>
     public async ValueTask DisposeAsync()
     {
         try
@@ -81,6 +86,7 @@ public sealed class GameServer : IAsyncDisposable
             // Requests still running after the wait are cut off.
         }
         await m_app.DisposeAsync().ConfigureAwait(false);
+        await m_store.DisposeAsync().ConfigureAwait(false);
     }
 
     /// <summary>A lifetime that leaves Ctrl+C and termination signals to the program around the server.</summary>

@@ -6,14 +6,17 @@ public sealed record SeedPlayer(string Id, IReadOnlyList<int> Scores);
 /// <summary>How a game server runs: where it listens, where it keeps its scores, the cipher key and what it serves.</summary>
 public sealed record GameServerOptions
 {
-    /// <summary>The address to listen on: loopback for a server inside the game, any address for one on a network.</summary>
+    /// <summary>The address to listen on: loopback unless another is asked for.</summary>
     public string Address { get; init; } = "127.0.0.1";
 
     /// <summary>The port; 0 takes a free one (tests).</summary>
     public int Port { get; init; } = 4000;
 
-    /// <summary>The SQLite file of the scores; made when missing.</summary>
+    /// <summary>The SQLite file of the scores; made when missing. Not read when <see cref="PostgresConnection"/> is set.</summary>
     public string DatabasePath { get; init; } = "";
+
+    /// <summary>The connection string of a PostgreSQL database to keep the scores in instead of the file, or null.</summary>
+    public string? PostgresConnection { get; init; }
 
     /// <summary>The key of the payload cipher, the same setting the game uses.</summary>
     public string CipherKey { get; init; } = "";

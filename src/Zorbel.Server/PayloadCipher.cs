@@ -23,21 +23,24 @@ public sealed class PayloadCipher
     /// <summary>The text a field spells, or null when it is not whole hexadecimal bytes or does not decipher into UTF-8.</summary>
     public string? Decode(string? hex)
     {
-        if (string.IsNullOrEmpty(hex) || hex.Length > MaxHexLength || hex.Length % 2 != 0 || !hex.All(Uri.IsHexDigit))
-            return null;
-        byte[]? bytes = Rc4Helper.hexStringToBytes(hex);
-        if (bytes is null)
+        if (string.IsNullOrEmpty(hex) || hex.Length > MaxHexLength || hex.Length % 2 != 0)
             return null;
         try
         {
-            return s_strictUtf8.GetString(m_rc.make(bytes));
+            return s_strictUtf8.GetString(m_rc.make(Convert.FromHexString(hex)));
         }
-        catch (DecoderFallbackException)
+        catch (Exception e) when (e is FormatException or DecoderFallbackException)
         {
             return null;
         }
     }
 
-    /// <summary>The uppercase hexadecimal cipher text of a reply.</summary>
-    public string Encode(string text) => Rc4Helper.bytesToHexString(m_rc.make(Encoding.UTF8.GetBytes(text))) ?? "";
+    /// <summary>The uppercase hexadecimal cipher text of a reply's UTF-8 bytes, as ASCII bytes.</summary>
+    public byte[] Encode(byte[] utf8)
+    {
+        byte[] cipher = m_rc.make(utf8);
+        byte[] hex = new byte[cipher.Length * 2];
+        Convert.TryToHexString(cipher, hex, out _);
+        return hex;
+    }
 }

@@ -15,10 +15,9 @@ public static class Payloads
     public const int MaxIdLength = 128;
 
     /// <summary>The ids of {"friends":[id, …]}, or null.</summary>
-    public static List<string>? ReadFriends(string json)
+    public static List<string>? ReadFriends(string json) => Read(json, root =>
     {
-        using JsonDocument? doc = Parse(json);
-        if (doc is null || !doc.RootElement.TryGetProperty("friends", out JsonElement friends) || friends.ValueKind != JsonValueKind.Array
+        if (!root.TryGetProperty("friends", out JsonElement friends) || friends.ValueKind != JsonValueKind.Array
             || friends.GetArrayLength() > MaxIds)
             return null;
         var ids = new List<string>();
@@ -29,14 +28,13 @@ public static class Payloads
             ids.Add(id);
         }
         return ids;
-    }
+    });
 
     /// <summary>The player and scores of {"fbid":id,"scores":[n, …]}, or null; scores are whole numbers, none below 0.</summary>
-    public static (string Id, List<int> Scores)? ReadUpload(string json)
+    public static (string Id, List<int> Scores)? ReadUpload(string json) => Read<(string, List<int>)?>(json, root =>
     {
-        using JsonDocument? doc = Parse(json);
-        if (doc is null || !doc.RootElement.TryGetProperty("fbid", out JsonElement fbid) || Id(fbid) is not { } id
-            || !doc.RootElement.TryGetProperty("scores", out JsonElement list) || list.ValueKind != JsonValueKind.Array
+        if (!root.TryGetProperty("fbid", out JsonElement fbid) || Id(fbid) is not { } id
+            || !root.TryGetProperty("scores", out JsonElement list) || list.ValueKind != JsonValueKind.Array
             || list.GetArrayLength() > MaxLevels)
             return null;
         var scores = new List<int>();
@@ -47,24 +45,28 @@ public static class Payloads
             scores.Add(score);
         }
         return (id, scores);
-    }
+    });
 
+    /// <summary>A text of 1 to <see cref="MaxIdLength"/> characters without NUL, which PostgreSQL cannot store.</summary>
     private static string? Id(JsonElement item)
-        => item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 and <= MaxIdLength } id ? id : null;
+        => item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 and <= MaxIdLength } id && !id.Contains('\0') ? id : null;
 
-    private static JsonDocument? Parse(string json)
+    /// <summary>What <paramref name="read"/> makes of the JSON object, or null when the text is no JSON object.</summary>
+    private static T? Read<T>(string json, Func<JsonElement, T?> read)
     {
         try
         {
-            JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
-            if (doc.RootElement.ValueKind == JsonValueKind.Object)
-                return doc;
-            doc.Dispose();
-            return null;
+            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+            return doc.RootElement.ValueKind == JsonValueKind.Object ? read(doc.RootElement) : default;
         }
         catch (JsonException)
         {
-            return null;
+            return default;
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or a text with an escape that is half a surrogate pair spells no text.
+            return default;
         }
     }
 }

@@ -1,21 +1,24 @@
+using System.Data.Common;
 using System.Globalization;
 using System.Text.Json;
 using Zorbel.Server;
 
-// The game server on its own: `--port P --db FILE`, for several players on a trusted network.
-const string usage = "usage: Zorbel.Server --port P --db FILE [--bind ADDRESS] [--settings FILE] [--client-settings FILE] [--pictures DIR]";
+// The game server on its own: `--port P --db FILE` (or `--postgres CONNECTION`), for several players on a trusted network.
+const string usage = "usage: Zorbel.Server --port P (--db FILE | --postgres CONNECTION) [--bind ADDRESS] [--settings FILE] [--client-settings FILE] [--pictures DIR]";
 var values = new Dictionary<string, string>(StringComparer.Ordinal);
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] is not ("--port" or "--db" or "--bind" or "--settings" or "--client-settings" or "--pictures") || i + 1 >= args.Length)
+    if (args[i] is not ("--port" or "--db" or "--postgres" or "--bind" or "--settings" or "--client-settings" or "--pictures") || i + 1 >= args.Length)
         return Refuse(args[i] is "--help" or "-h" ? null : "bad argument \"" + args[i] + "\"");
     values[args[i]] = args[++i];
 }
 if (!values.TryGetValue("--port", out string? portText) || !int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out int port)
-    || port is < 1 or > 65535)
-    return Refuse("--port needs a port number from 1 to 65535");
-if (!values.TryGetValue("--db", out string? db))
-    return Refuse("--db needs the database file");
+    || port > 65535)
+    return Refuse("--port needs a port number from 1 to 65535 (0 takes a free one)");
+values.TryGetValue("--db", out string? db);
+values.TryGetValue("--postgres", out string? postgres);
+if ((db is null) == (postgres is null))
+    return Refuse("name the scores' database: either --db FILE or --postgres CONNECTION");
 
 // The cipher key is the game's own setting, read from the same settings file the game ships.
 string settingsFile = values.GetValueOrDefault("--settings") ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
@@ -37,9 +40,11 @@ if (values.TryGetValue("--client-settings", out string? clientFile))
 
 var options = new GameServerOptions
 {
-    Address = values.GetValueOrDefault("--bind") ?? "0.0.0.0",
+    // Loopback unless asked: the routes trust whoever reaches them.
+    Address = values.GetValueOrDefault("--bind") ?? "127.0.0.1",
     Port = port,
-    DatabasePath = db,
+    DatabasePath = db ?? "",
+    PostgresConnection = postgres,
     CipherKey = key,
     ClientSettingsJson = clientSettings,
     PicturesFolder = values.GetValueOrDefault("--pictures"),
@@ -49,11 +54,11 @@ var options = new GameServerOptions
 try
 {
     await using GameServer server = await GameServer.StartAsync(options);
-    Console.WriteLine($"Game server listening on http://{options.Address}:{server.Port}{"/vantrell/"} (plain HTTP: a trusted network only)");
+    Console.WriteLine($"Game server listening on http://{options.Address}:{server.Port}{"/vantrell/"} (plain HTTP, no authentication: a trusted network only)");
     await server.WaitForShutdownAsync();
     return 0;
 }
-catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or Microsoft.Data.Sqlite.SqliteException or FormatException)
+catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or DbException or FormatException)
 {
     Console.Error.WriteLine("Zorbel.Server: " + e.Message);
     return 1;

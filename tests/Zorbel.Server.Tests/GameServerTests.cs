@@ -24,10 +24,10 @@ public sealed class GameServerTests
         Assert.Equal("2031-02-03 04:05:06", await (await s.Get("/vantrell/netTime")).Content.ReadAsStringAsync());
     }
 
-    [Fact]
-    public async Task Uploaded_scores_come_back_best_first_kept_in_the_order_asked_with_unknown_players_left_out()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Uploaded_scores_come_back_best_first_kept_in_the_order_asked_with_unknown_players_left_out(Store store)
     {
-        await using ServerFixture s = await ServerFixture.StartAsync();
+        await using ServerFixture s = await ServerFixture.StartAsync(store);
         await s.Upload("{\"fbid\":\"me\",\"scores\":[100,0,300]}");
         await s.Upload("{\"fbid\":\"me\",\"scores\":[50,200]}");
         await s.Upload("{\"fbid\":\"ann\",\"scores\":[7]}");
@@ -37,25 +37,17 @@ public sealed class GameServerTests
         Assert.Equal("{}", await s.FetchScores());
     }
 
-    [Fact]
-    public async Task Seed_scores_go_into_a_new_database_only_so_a_restart_keeps_what_was_played()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Seed_scores_go_into_a_new_database_only_so_a_restart_keeps_what_was_played(Store store)
     {
-        string folder = Directory.CreateTempSubdirectory("zorbel-server-").FullName;
+        await using StoreSpace space = await StoreSpace.MakeAsync(store);
         GameServerOptions Seeded(GameServerOptions o) => o with { Seed = new[] { new SeedPlayer("demo", new[] { 10, 20 }) } };
-        await using (ServerFixture first = await ServerFixture.StartAsync(Seeded, folder))
+        await using (ServerFixture first = await ServerFixture.StartAsync(store, Seeded, space))
         {
             await first.Upload("{\"fbid\":\"demo\",\"scores\":[99]}");
-            await first.Server.StopAsync(TimeSpan.FromSeconds(5));
-            await using GameServer again = await GameServer.StartAsync(Seeded(new GameServerOptions
-            {
-                Port = 0, DatabasePath = Path.Combine(folder, "server.db"), CipherKey = ServerFixture.Key,
-            }));
-            var client = new HttpClient();
-            var reply = await client.PostAsync($"http://127.0.0.1:{again.Port}/vantrell/update?friend=1",
-                new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", first.Encipher("{\"friends\":[\"demo\"]}")) }));
-            Assert.Equal("{\"demo\":[99,20]}", first.Decipher(await reply.Content.ReadAsStringAsync()));
-            await again.StopAsync(TimeSpan.FromSeconds(5));
         }
+        await using GameServer again = await GameServer.StartAsync(Seeded(space.Options(new GameServerOptions { Port = 0, CipherKey = ServerFixture.Key })));
+        Assert.Equal("{\"demo\":[99,20]}", await ServerFixture.FetchScores($"http://127.0.0.1:{again.Port}", "demo"));
     }
 
     private const string Friends = "/vantrell/update?friend=1", Upload = "/vantrell/update";
@@ -73,6 +65,9 @@ public sealed class GameServerTests
         { "a negative score", Upload, "{\"fbid\":\"me\",\"scores\":[-1]}" },
         { "a score with a point", Upload, "{\"fbid\":\"me\",\"scores\":[1.5]}" },
         { "an empty id", Upload, "{\"fbid\":\"\",\"scores\":[1]}" },
+        { "half a surrogate pair as the player", Upload, "{\"fbid\":\"\\ud800\",\"scores\":[1]}" },
+        { "half a surrogate pair among the friends", Friends, "{\"friends\":[\"me\",\"x\\udc00\"]}" },
+        { "a NUL in an id", Upload, "{\"fbid\":\"m\\u0000e\",\"scores\":[1]}" },
     };
 
     [Theory]
@@ -82,11 +77,39 @@ public sealed class GameServerTests
         await using ServerFixture s = await ServerFixture.StartAsync();
         HttpResponseMessage reply = payload is null
             ? await new HttpClient().PostAsync(s.Base + path, new StringContent("data=AB", Encoding.UTF8, "text/plain"))
-            : await s.PostData(path, payload.StartsWith('{') ? s.Encipher(payload) : payload);
+            : await s.PostData(path, payload.StartsWith('{') ? ServerFixture.Encipher(payload) : payload);
 
         Assert.True(reply.StatusCode == HttpStatusCode.BadRequest, what + ": " + reply.StatusCode);
         Assert.Contains(s.Log, line => line.StartsWith("Game server: refused", StringComparison.Ordinal));
         Assert.Equal("{}", await s.FetchScores("me"));
+    }
+
+    [Fact]
+    public async Task Payloads_broken_at_random_are_answered_200_or_400_never_500()
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync();
+        string[] templates = { "{\"fbid\":\"me\",\"scores\":[1,2,3]}", "{\"friends\":[\"me\",\"ann\"]}" };
+        string[] pieces = { "\\ud800", "\\udfff", "\\u0000", "\\\"", "\"", "\\", "{", "}", "[", "]", ",", ":", "-", "1e9", "99999999999", "null", "\ud800", "é", "\\x" };
+        var random = new Random(4);
+        for (int n = 0; n < 400; n++)
+        {
+            bool friends = random.Next(2) == 0;
+            var text = new System.Text.StringBuilder(templates[friends ? 1 : 0]);
+            for (int k = random.Next(1, 4); k > 0; k--)
+            {
+                int at = random.Next(text.Length + 1);
+                switch (random.Next(3))
+                {
+                    case 0: text.Insert(at, pieces[random.Next(pieces.Length)]); break;
+                    case 1 when text.Length > 1: text.Remove(Math.Min(at, text.Length - 1), 1); break;
+                    default: text.Length = Math.Max(1, at); break;
+                }
+            }
+            // Lone surrogates among the characters themselves become replacement characters in UTF-8; raw bytes may not be UTF-8 at all.
+            string data = random.Next(8) == 0 ? ServerFixture.Encipher(text.ToString())[..^2] + "FF" : ServerFixture.Encipher(text.ToString());
+            HttpResponseMessage reply = await s.PostData(friends ? Friends : Upload, data);
+            Assert.True(reply.StatusCode is HttpStatusCode.OK or HttpStatusCode.BadRequest, text + ": " + reply.StatusCode);
+        }
     }
 
     [Fact]

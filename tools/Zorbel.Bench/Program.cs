@@ -6,7 +6,7 @@ namespace Zorbel.Bench;
 /// <summary>Prints the benchmark figures, one "name: value unit" a line; with an argument, only the figures whose name starts with it.</summary>
 internal static class Program
 {
-    private static readonly (string name, string unit, Func<double?> measure)[] s_figures =
+    private static readonly (string name, string unit, Func<double?> measure)[] s_figures = new (string, string, Func<double?>)[]
     {
         ("frame_ms_headless", "ms", FrameTimes.Headless),
         ("frame_ms_window", "ms", FrameTimes.Window),
@@ -27,7 +27,7 @@ internal static class Program
         ("frame.ratio", "x", FrameBench.Ratio),
         ("frame.texture_switches", "/frame", FrameBench.TextureSwitches),
         ("rss.window_mb", "MB", WindowRss.Megabytes),
-    };
+    }.Concat(ServerBench.Figures()).ToArray();
 
     private static int Main(string[] args)
     {
@@ -35,16 +35,25 @@ internal static class Program
             return LevelBench.PrintFirstStart();
         if (args is [WindowRss.Argument])
             return WindowRss.PrintAfterPlay();
+        if (args is [BenchServer.BareArgument])
+            return BenchServer.ServeBare();
         string prefix = args.Length > 0 ? args[0] : "";
         Log.Quiet = true;
         int shown = 0;
-        foreach ((string name, string unit, Func<double?> measure) in s_figures)
+        try
         {
-            if (!name.StartsWith(prefix, StringComparison.Ordinal))
-                continue;
-            shown++;
-            if (measure() is double value)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+            foreach ((string name, string unit, Func<double?> measure) in s_figures)
+            {
+                if (!name.StartsWith(prefix, StringComparison.Ordinal))
+                    continue;
+                shown++;
+                if (measure() is double value)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+            }
+        }
+        finally
+        {
+            ServerBench.Stop();
         }
         if (shown == 0)
         {
