@@ -7,7 +7,7 @@ using Zorbel.Game.Services;
 namespace Zorbel.Bench;
 
 /// <summary>The simple player plays levels 1 to 12 to their end, headless at the fixed step, on one core.</summary>
-internal static class PlayBench
+internal static partial class PlayBench
 {
     private const int FirstLevel = 1;
     private const int LastLevel = 12;
@@ -57,17 +57,7 @@ internal static class PlayBench
             return s_settled;
         using var platform = new HeadlessPlatform(540, 960);
         GameLoop loop = StartLevel(platform, 5);
-        TileMap? map = null;
-        for (int i = 0; i < 60 * 20; i++)
-        {
-            loop.RunFrame();
-            map = LevelDataMapUtil.instance != null ? TileMap.GetInstance() : null;
-            if (map != null && map.m_bGuidTime)
-                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
-            if (map != null && map.isMoveOperateEnable() && map.m_fStableTime > 1f)
-                break;
-        }
-        if (map == null || !map.isMoveOperateEnable())
+        if (!SettleBoard(loop))
         {
             Console.Error.WriteLine("play.settled_frame skipped: level 5 never settled");
             return null;
@@ -101,6 +91,21 @@ internal static class PlayBench
         const int measured = 3 * frames;
         s_settled = new Settled(drawn / measured, headless / measured, (double)bytes / measured);
         return s_settled;
+    }
+
+    /// <summary>Runs the level's frames past its guide until its board has stood still for a second; false when it never does.</summary>
+    private static bool SettleBoard(GameLoop loop)
+    {
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            loop.RunFrame();
+            TileMap? map = LevelDataMapUtil.instance != null ? TileMap.GetInstance() : null;
+            if (map != null && map.m_bGuidTime)
+                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
+            if (map != null && map.isMoveOperateEnable() && map.m_fStableTime > 1f)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Keeps the process on one core, as the figures are defined; where the system refuses, the run goes on as it is.</summary>

@@ -19,6 +19,7 @@ internal static class Program
         ("play.bytes_per_move", "B", PlayBench.BytesPerMove),
         ("play.settled_frame_us", "us", PlayBench.SettledFrame),
         ("play.settled_frame_headless_us", "us", PlayBench.SettledFrameHeadless),
+        ("play.busy_frame_us", "us", PlayBench.BusyFrame),
         ("play.settled_frame_bytes", "B", PlayBench.SettledFrameBytes),
         ("level.load_cold_ms", "ms", LevelBench.ColdMs),
         ("level.load_ms", "ms", LevelBench.WarmMs),
