@@ -6,7 +6,7 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Bench;
 
-/// <summary>The simple player plays levels 1 to 12 to their end, headless at the fixed step, on one core.</summary>
+/// <summary>The simple player plays levels 1 to 12 to their end, headless at the fixed step, on one core (<see cref="OnOneCore"/>).</summary>
 internal static partial class PlayBench
 {
     private const int FirstLevel = 1;
@@ -108,24 +108,38 @@ internal static partial class PlayBench
         return false;
     }
 
-    /// <summary>Keeps the process on one core, as the figures are defined; where the system refuses, the run goes on as it is.</summary>
-    private static void OneCore()
+    /// <summary>Measures a play figure on one core, as the play figures are defined, then gives the process back the
+    /// cores it had: what runs later (the window's software drawing, the processes it starts) inherits the main
+    /// thread's cores. Where the system refuses, the figure is measured as the process stands.</summary>
+    public static double? OnOneCore(Func<double?> measure)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
-            return;
+        IntPtr? cores = null;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+        {
+            try
+            {
+                Process self = Process.GetCurrentProcess();
+                cores = self.ProcessorAffinity;
+                self.ProcessorAffinity = 1;
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                Console.Error.WriteLine("play: could not keep the run on one core: " + e.Message);
+            }
+        }
         try
         {
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
+            return measure();
         }
-        catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        finally
         {
-            Console.Error.WriteLine("play: could not keep the run on one core: " + e.Message);
+            if (cores is IntPtr all && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
+                Process.GetCurrentProcess().ProcessorAffinity = all;
         }
     }
 
     private static GameLoop StartLevel(IPlatform platform, int level)
     {
-        OneCore();
         World.Reset();
         Rng.Seed((ulong)(1000 + level));
         RamData.Reset();

@@ -30,6 +30,8 @@ internal static class Program
         ("rss.window_mb", "MB", WindowRss.Megabytes),
     };
 
+    private const string PlayFigures = "play.";
+
     private static int Main(string[] args)
     {
         if (args is [LevelBench.ColdArgument])
@@ -44,7 +46,7 @@ internal static class Program
             if (!name.StartsWith(prefix, StringComparison.Ordinal))
                 continue;
             shown++;
-            if (measure() is double value)
+            if ((name.StartsWith(PlayFigures, StringComparison.Ordinal) ? PlayBench.OnOneCore(measure) : measure()) is double value)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
         }
         if (shown == 0)
