@@ -37,6 +37,13 @@ public sealed class PreferencesStore
         Folder = folder;
     }
 
+    /// <summary>
+    /// Whether a save waits until the disk holds it (the new file flushed, the folder synced), as a saved game must
+    /// outlive a crash: on unless turned off, which only a throw-away data folder that nothing reads once its process
+    /// ends may do (the play-test's).
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     /// <summary>Files written by this store so far (a save of unchanged values writes none).</summary>
     public int WriteCount { get; private set; }
 
@@ -141,12 +148,13 @@ public sealed class PreferencesStore
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: FlushToDisk);
             }
             if (m_fileIsGood && File.Exists(FilePath))
                 File.Move(FilePath, BackupPath, overwrite: true);
             File.Move(TempPath, FilePath, overwrite: true);
-            SyncFolder(Folder);
+            if (FlushToDisk)
+                SyncFolder(Folder);
             m_fileIsGood = true;
             m_dirty = false;
             WriteCount++;
