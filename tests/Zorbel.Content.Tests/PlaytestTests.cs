@@ -72,6 +72,21 @@ public sealed class PlaytestTests : IDisposable
         Assert.Equal(first, again);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(15)]
+    public void A_guided_level_plays_again_to_its_recorded_win_its_guide_pressed_where_it_was(int level)
+    {
+        string recorded = File.ReadAllText(Path.Combine(s_root, Solution.Folder, Solution.FileName(level)));
+        PlayResult play = new HeadlessGame(m_data).Play(level, Solution.Seed(recorded), new TargetPlayer());
+        Assert.Equal(recorded, Solution.Text(play, Solution.Folder + "/" + Solution.FileName(level)));
+    }
+
     [Fact]
     public void Falls_through_the_jumps_of_levels_with_holes_and_liquid_log_no_error_in_random_plays()
     {

@@ -116,6 +116,39 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
+    private sealed class DrawingBehaviour : Behaviour, IDrawSource
+    {
+        public int Draws;
+
+        public int Order => 0;
+
+        public void Draw(DrawList list, Camera camera, (int Width, int Height) screen) => Draws++;
+    }
+
+    [Fact]
+    public void A_source_leaves_the_frame_by_reference_though_destroyed_objects_count_as_equal()
+    {
+        var first = new GameObject("first").AddComponent<DrawingBehaviour>();
+        var second = new GameObject("second").AddComponent<DrawingBehaviour>();
+        Renderer.AddSource(first);
+        Renderer.AddSource(second);
+        try
+        {
+            GameObject.Destroy(first.GameObject);
+            GameObject.Destroy(second.GameObject);
+            World.Step(Time.FixedStep);
+            Assert.True(first.Equals(second));
+            Renderer.RemoveSource(second);
+            Renderer.BuildFrame(new DrawList(), (540, 960));
+            Assert.Equal((1, 0), (first.Draws, second.Draws));
+        }
+        finally
+        {
+            Renderer.RemoveSource(first);
+            Renderer.RemoveSource(second);
+        }
+    }
+
     [Fact]
     public void The_camera_maps_world_to_screen_and_back()
     {

@@ -6,8 +6,8 @@ using Zorbel.Game.Services;
 
 namespace Zorbel.Bench;
 
-/// <summary>The simple player plays levels 1 to 12 to their end, headless at the fixed step, on one core.</summary>
-internal static class PlayBench
+/// <summary>The simple player plays levels 1 to 12 to their end, headless at the fixed step, on one core (<see cref="OnOneCore"/>).</summary>
+internal static partial class PlayBench
 {
     private const int FirstLevel = 1;
     private const int LastLevel = 12;
@@ -57,17 +57,7 @@ internal static class PlayBench
             return s_settled;
         using var platform = new HeadlessPlatform(540, 960);
         GameLoop loop = StartLevel(platform, 5);
-        TileMap? map = null;
-        for (int i = 0; i < 60 * 20; i++)
-        {
-            loop.RunFrame();
-            map = LevelDataMapUtil.instance != null ? TileMap.GetInstance() : null;
-            if (map != null && map.m_bGuidTime)
-                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
-            if (map != null && map.isMoveOperateEnable() && map.m_fStableTime > 1f)
-                break;
-        }
-        if (map == null || !map.isMoveOperateEnable())
+        if (!SettleBoard(loop))
         {
             Console.Error.WriteLine("play.settled_frame skipped: level 5 never settled");
             return null;
@@ -103,24 +93,53 @@ internal static class PlayBench
         return s_settled;
     }
 
-    /// <summary>Keeps the process on one core, as the figures are defined; where the system refuses, the run goes on as it is.</summary>
-    private static void OneCore()
+    /// <summary>Runs the level's frames past its guide until its board has stood still for a second; false when it never does.</summary>
+    private static bool SettleBoard(GameLoop loop)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
-            return;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            loop.RunFrame();
+            TileMap? map = LevelDataMapUtil.instance != null ? TileMap.GetInstance() : null;
+            if (map != null && map.m_bGuidTime)
+                World.FindFirst<GuidInfoPanelScript>()?.OnStartClicked();
+            if (map != null && map.isMoveOperateEnable() && map.m_fStableTime > 1f)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Measures a play figure on one core, as the play figures are defined, then gives the process back the
+    /// cores it had: what runs later (the window's software drawing, the processes it starts) inherits the main
+    /// thread's cores. Where the system refuses, the figure is measured as the process stands.</summary>
+    public static double? OnOneCore(Func<double?> measure)
+    {
+        IntPtr? cores = null;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+        {
+            try
+            {
+                Process self = Process.GetCurrentProcess();
+                cores = self.ProcessorAffinity;
+                self.ProcessorAffinity = 1;
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                Console.Error.WriteLine("play: could not keep the run on one core: " + e.Message);
+            }
+        }
         try
         {
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
+            return measure();
         }
-        catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        finally
         {
-            Console.Error.WriteLine("play: could not keep the run on one core: " + e.Message);
+            if (cores is IntPtr all && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
+                Process.GetCurrentProcess().ProcessorAffinity = all;
         }
     }
 
     private static GameLoop StartLevel(IPlatform platform, int level)
     {
-        OneCore();
         World.Reset();
         Rng.Seed((ulong)(1000 + level));
         RamData.Reset();

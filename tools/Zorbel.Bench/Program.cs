@@ -19,6 +19,7 @@ internal static class Program
         ("play.bytes_per_move", "B", PlayBench.BytesPerMove),
         ("play.settled_frame_us", "us", PlayBench.SettledFrame),
         ("play.settled_frame_headless_us", "us", PlayBench.SettledFrameHeadless),
+        ("play.busy_frame_us", "us", PlayBench.BusyFrame),
         ("play.settled_frame_bytes", "B", PlayBench.SettledFrameBytes),
         ("level.load_cold_ms", "ms", LevelBench.ColdMs),
         ("level.load_ms", "ms", LevelBench.WarmMs),
@@ -28,6 +29,8 @@ internal static class Program
         ("frame.texture_switches", "/frame", FrameBench.TextureSwitches),
         ("rss.window_mb", "MB", WindowRss.Megabytes),
     }.Concat(ServerBench.Figures()).ToArray();
+
+    private const string PlayFigures = "play.";
 
     private static int Main(string[] args)
     {
@@ -47,7 +50,7 @@ internal static class Program
                 if (!name.StartsWith(prefix, StringComparison.Ordinal))
                     continue;
                 shown++;
-                if (measure() is double value)
+                if ((name.StartsWith(PlayFigures, StringComparison.Ordinal) ? PlayBench.OnOneCore(measure) : measure()) is double value)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
             }
         }

@@ -20,12 +20,20 @@ public sealed class HeadlessGame
 
     // Frames between the end of the game and the script's quit, so the win is logged before the run stops.
     private const int QuitAfter = 2;
+    // Pixels between the points tried for the guide's button.
+    private const int GuideGrid = 8;
 
     private readonly string m_dataDir;
     private readonly Dictionary<int, InputSnapshot> m_planned = new();
     private readonly StringBuilder m_script = new();
     private readonly StallWatch m_watch = new();
     private InputSnapshot m_last = InputSnapshot.None;
+
+    /// <summary>
+    /// Where a worker keeps its throw-away data folder: the system's folder in memory when it has one, so that a play's
+    /// saves and the emptying of the folder before the next play stay off the disk; else the temporary folder.
+    /// </summary>
+    public static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
 
     /// <param name="dataDir">A folder of this game's own: its saved game is removed before every play.</param>
     public HeadlessGame(string dataDir)
@@ -151,6 +159,8 @@ public sealed class HeadlessGame
         m_last = InputSnapshot.None;
 
         LaunchOptions.Current = new LaunchOptions { Headless = true, Level = level, Seed = seed, DataDir = m_dataDir };
+        // The folder is emptied before every play and read by nothing after it: its saves need not wait for the disk.
+        Preferences.Store.FlushToDisk = false;
         Rng.Seed(seed);
         var platform = new HeadlessPlatform(ScreenWidth, ScreenHeight) { InputSource = Input };
         loop = new GameLoop(platform);
@@ -211,16 +221,22 @@ public sealed class HeadlessGame
         return Camera.Current.WorldToScreen(new Vector3(centre, 0f));
     }
 
-    /// <summary>A screen point on the open guide's button ("Next", then "Start"), found as a press would find it.</summary>
+    /// <summary>
+    /// A screen point on the open guide's button ("Next", then "Start"), found as a press would find it: the first point
+    /// of an 8-pixel grid, row by row from the top left, whose press the button takes. Only points over the button and
+    /// what lies under it can be one, so only those are tried.
+    /// </summary>
     private static Vector2? GuideButton()
     {
         GuidInfoPanelScript? guide = World.FindFirst<GuidInfoPanelScript>();
         Transform? button = guide?.Transform.Find("Box/StartButton") ?? guide?.Transform.Find("StartButton") ?? FindChild(guide?.Transform, "StartButton");
-        if (button is null)
+        if (button is null || EventSystem.ScreenBounds(button) is not RectangleF area)
             return null;
-        for (int y = 4; y < ScreenHeight; y += 8)
+        // A pixel to spare on each side: the hit test maps the point back into the button's space, which may round the other way.
+        float bottom = MathF.Min(area.Y + area.Height + 1f, ScreenHeight - 1), right = MathF.Min(area.X + area.Width + 1f, ScreenWidth - 1);
+        for (int y = FirstGridLine(area.Y - 1f); y <= bottom; y += GuideGrid)
         {
-            for (int x = 4; x < ScreenWidth; x += 8)
+            for (int x = FirstGridLine(area.X - 1f); x <= right; x += GuideGrid)
             {
                 var point = new Vector2(x, y);
                 List<RaycastResult> hits = EventSystem.RaycastAll(point);
@@ -230,6 +246,10 @@ public sealed class HeadlessGame
         }
         return null;
     }
+
+    /// <summary>The first line of the grid (4, 12, 20 … pixels) at or past a coordinate.</summary>
+    private static int FirstGridLine(float from)
+        => from <= GuideGrid / 2 ? GuideGrid / 2 : GuideGrid / 2 + GuideGrid * (int)MathF.Ceiling((from - GuideGrid / 2) / GuideGrid);
 
     private static Transform? FindChild(Transform? parent, string name)
     {

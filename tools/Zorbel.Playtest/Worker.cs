@@ -15,7 +15,7 @@ public static class Worker
         Log.Quiet = true;
         // The levels and tables as the content builder left them, not the copy made when this tool was built.
         Resources.Root = Path.Combine(repoRoot, "resources");
-        string data = Path.Combine(Path.GetTempPath(), "zorbel-playtest-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string data = Path.Combine(HeadlessGame.ScratchRoot, "zorbel-playtest-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var game = new HeadlessGame(data);
         var players = new Dictionary<string, IMovePlayer>();
         try

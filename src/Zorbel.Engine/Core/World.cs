@@ -185,6 +185,7 @@ public static class World
         MainThreadDispatcher.Clear();
         Clock.UseSystemClock();
         Application.Reset();
+        Renderer.ResetLastFrameDrawn();
         Rng.Seed(Rng.DefaultSeed);
     }
 

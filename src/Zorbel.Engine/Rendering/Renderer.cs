@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace Zorbel.Engine;
 
@@ -13,36 +14,86 @@ namespace Zorbel.Engine;
 public static class Renderer
 {
     private static readonly List<IDrawSource> s_sources = new();
+    // The sources with a layout of their own: a frame nothing shows visits only these (a board firing colour bombs
+    // holds hundreds of bolts that only draw).
+    private static readonly List<IDrawSource> s_layingOut = new();
+    // Sources are told apart by reference: two destroyed scene objects count as equal to each other.
+    private static readonly HashSet<IDrawSource> s_listed = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Type, bool> s_kindLaysOut = new();
     // The sources in drawing order, sorted again every frame (an order can change); kept so a frame allocates none.
     private static readonly List<IDrawSource> s_ordered = new();
     private static readonly DrawOrder s_drawOrder = new();
 
+    /// <summary>Whether the last frame was drawn: its list built, as in a window every frame and headless when something
+    /// asked for it. Only a frame that went by undrawn makes it false; a world reset makes it true again.</summary>
+    /// <remarks>What only shows (a liquid's wobble) need not be worked out for frames nobody sees.</remarks>
+    public static bool LastFrameDrawn { get; private set; } = true;
+
+    /// <summary>Forgets whether the last frame was drawn (a world reset).</summary>
+    internal static void ResetLastFrameDrawn() => LastFrameDrawn = true;
+
     /// <summary>Adds a source drawn every frame, under the world when its order is negative, else over it (kept across world resets and scene loads).</summary>
     public static void AddSource(IDrawSource source)
     {
-        if (!s_sources.Contains(source))
-            s_sources.Add(source);
+        if (!s_listed.Add(source))
+            return;
+        s_sources.Add(source);
+        if (LaysOut(source))
+            s_layingOut.Add(source);
     }
 
-    public static void RemoveSource(IDrawSource source) => s_sources.Remove(source);
+    public static void RemoveSource(IDrawSource source)
+    {
+        if (!s_listed.Remove(source))
+            return;
+        RemoveFrom(s_sources, source);
+        RemoveFrom(s_layingOut, source);
+    }
 
     /// <summary>Lays the sources out for a screen as drawing them would, without drawing (a frame nothing shows).</summary>
     public static void LayOut((int Width, int Height) screen)
     {
+        LastFrameDrawn = false;
         Camera camera = Camera.Current;
-        List<IDrawSource> sources = OrderSources();
+        List<IDrawSource> sources = OrderSources(s_layingOut);
         for (int i = 0; i < sources.Count; i++)
             sources[i].LayOut(camera, screen);
+    }
+
+    private static void RemoveFrom(List<IDrawSource> sources, IDrawSource source)
+    {
+        for (int i = sources.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(sources[i], source))
+            {
+                sources.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether the source's kind lays itself out, rather than keeping the interface's empty layout.</summary>
+    private static bool LaysOut(IDrawSource source)
+    {
+        Type kind = source.GetType();
+        if (s_kindLaysOut.TryGetValue(kind, out bool lays))
+            return lays;
+        InterfaceMapping map = kind.GetInterfaceMap(typeof(IDrawSource));
+        int at = Array.IndexOf(map.InterfaceMethods, typeof(IDrawSource).GetMethod(nameof(IDrawSource.LayOut)));
+        lays = at < 0 || map.TargetMethods[at].DeclaringType != typeof(IDrawSource);
+        s_kindLaysOut[kind] = lays;
+        return lays;
     }
 
     /// <summary>Fills <paramref name="list"/> with the frame seen by the current camera on a screen of the given size.</summary>
     public static void BuildFrame(DrawList list, (int Width, int Height) screen)
     {
+        LastFrameDrawn = true;
         Camera camera = Camera.Current;
         list.Clear();
         list.ClearColor = camera.BackgroundColor;
 
-        List<IDrawSource> sources = OrderSources();
+        List<IDrawSource> sources = OrderSources(s_sources);
         int firstOver = 0;
         for (; firstOver < sources.Count && sources[firstOver].Order < 0; firstOver++)
             sources[firstOver].Draw(list, camera, screen);
@@ -90,10 +141,10 @@ public static class Renderer
     }
 
     /// <summary>The sources by rank, equal ranks in the order they were added.</summary>
-    private static List<IDrawSource> OrderSources()
+    private static List<IDrawSource> OrderSources(List<IDrawSource> sources)
     {
         s_ordered.Clear();
-        foreach (IDrawSource source in s_sources)
+        foreach (IDrawSource source in sources)
         {
             int order = source.Order;
             int at = s_ordered.Count;

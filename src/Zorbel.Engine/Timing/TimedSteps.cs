@@ -71,13 +71,22 @@ public static class TimedSteps
         float now = Time.TimeSinceStart;
         int frame = Time.FrameCount;
         s_due.Clear();
+        bool anyOver = false;
         foreach (TimedStep step in s_steps)
         {
-            if (step.IsPending && step.OwnerLost)
+            if (!step.IsPending)
+                anyOver = true;
+            else if (step.OwnerLost)
+            {
                 step.IsPending = false;
-            else if (step.IsPending && step.BornFrame < frame && step.DueAt <= now + 1e-5f)
+                anyOver = true;
+            }
+            else if (step.BornFrame < frame && step.DueAt <= now + 1e-5f)
                 s_due.Add(step);
         }
+        // With nothing due and nothing over, no step ran that could cancel another: the list stands as it is.
+        if (s_due.Count == 0 && !anyOver)
+            return;
         foreach (TimedStep step in s_due)
         {
             // An earlier step of this frame may have destroyed, deactivated or cancelled this one's owner.

@@ -45,6 +45,44 @@ public sealed class EventSystem : IFrameSystem
         return results;
     }
 
+    /// <summary>
+    /// The screen rectangle that holds an element's rectangle and those of the active elements under it: a press
+    /// outside it lands on none of them, so a search for where a press reaches the element looks nowhere else. Null
+    /// for an element that is on no canvas or not active.
+    /// </summary>
+    public static RectangleF? ScreenBounds(Transform element)
+    {
+        Canvas? canvas = Canvas.Of(element);
+        if (canvas is null || !element.GameObject.ActiveInHierarchy)
+            return null;
+        canvas.Layout(Screen.Size);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        GrowBounds(element, CanvasMath.ToAncestor(element, canvas.Transform), canvas, ref min, ref max);
+        return min.X <= max.X ? new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y) : null;
+    }
+
+    // The same walk as a hit test's: each element's rectangle through the matrices down from its canvas.
+    private static void GrowBounds(Transform t, Matrix3x2 toCanvas, Canvas canvas, ref Vector2 min, ref Vector2 max)
+    {
+        if (t.GameObject.GetComponent<RectTransform>() is RectTransform rect)
+        {
+            foreach (Vector2 corner in CanvasMath.Corners(rect.Rect, toCanvas))
+            {
+                Vector2 onScreen = canvas.CanvasToScreen(corner, Screen.Size);
+                min = Vector2.Min(min, onScreen);
+                max = Vector2.Max(max, onScreen);
+            }
+        }
+        foreach (Transform child in t.Children)
+        {
+            if (!child.GameObject.ActiveInHierarchy)
+                continue;
+            child.GameObject.GetComponent<RectTransform>()?.Sync();
+            GrowBounds(child, CanvasMath.LocalMatrix(child) * toCanvas, canvas, ref min, ref max);
+        }
+    }
+
     /// <summary>True while the pointer is over an element that takes hits.</summary>
     public static bool IsPointerOverInterface(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
 

@@ -5,9 +5,11 @@ namespace Zorbel.Game;
 
 /// <summary>The colour bomb's bolt: a jagged line from the bomb to a head that travels to the struck piece, which is told once the head arrives.</summary>
 /// <remarks>
-/// The line is a fixed string of points laid out every frame along the way travelled so far and jittered by
-/// gradient noise that moves with time; it is drawn over the board as a glowing strip, with a flash at the
-/// target once the head has arrived.
+/// The line is a fixed string of points along the way travelled so far, jittered by gradient noise that moves
+/// with time; it is drawn over the board as a glowing strip, with a flash at the target once the head has arrived.
+/// The head travels every frame, but the points are laid out only when the line is drawn (a board firing many
+/// bombs headless would otherwise spend most of its frame on noise nobody sees); the noise's tables are still
+/// drawn from the game's generator when the bolt is made, so the draws of a seeded play stay where they were.
 /// </remarks>
 public sealed partial class LightningBolt : Behaviour, IDrawSource
 {
@@ -30,7 +32,7 @@ public sealed partial class LightningBolt : Behaviour, IDrawSource
     /// <summary>The bolt's own object.</summary>
     public GameObject? m_effectGo;
 
-    /// <summary>Points of the line, laid out each frame in place.</summary>
+    /// <summary>Points of the line, laid out in place when it is drawn.</summary>
     private readonly Vector3[] mLineParticles = new Vector3[LineParticleCount];
     private readonly Vector2[] m_screenPoints = new Vector2[LineParticleCount];
     private readonly PerlinNoise mNoise = new();
@@ -94,27 +96,32 @@ public sealed partial class LightningBolt : Behaviour, IDrawSource
 
     protected override void Update()
     {
-        if (m_effectGo == null)
+        if (m_effectGo == null || m_bShowEndEffect)
             return;
+        followTiles();
+        Vector3 way = m_endPos - m_startPos;
+        float length = way.Length();
+        // A bolt of no length has arrived already; normalising it would give no direction at all.
+        if (length > 1e-5f)
+            mTempEnd += way / length * speed * Time.DeltaTime;
+        if (length <= 1e-5f || Vector3.Distance(mTempEnd, m_startPos) >= length)
+        {
+            arrive(reportOnly: false);
+            // Nothing is left to do each frame (the drawing follows the two pieces itself): the bolt leaves the
+            // frame's updates, and its timed removal still comes, since that goes by its object.
+            Enabled = false;
+        }
+    }
+
+    /// <summary>Takes the ends from the bomb and the piece while they exist; an arrived head stays on the piece.</summary>
+    private void followTiles()
+    {
         if (m_startTile != null)
             m_startPos = m_startTile.Transform.Position;
         if (m_endTile != null)
             m_endPos = m_endTile.Transform.Position;
-        if (!m_bShowEndEffect)
-        {
-            Vector3 way = m_endPos - m_startPos;
-            float length = way.Length();
-            // A bolt of no length has arrived already; normalising it would give no direction at all.
-            if (length > 1e-5f)
-                mTempEnd += way / length * speed * Time.DeltaTime;
-            if (length <= 1e-5f || Vector3.Distance(mTempEnd, m_startPos) >= length)
-                arrive(reportOnly: false);
-        }
-        else
-        {
+        if (m_bShowEndEffect)
             mTempEnd = m_endPos;
-        }
-        layOutLine(Time.TimeSinceStart);
     }
 
     private void arrive(bool reportOnly)
@@ -143,6 +150,8 @@ public sealed partial class LightningBolt : Behaviour, IDrawSource
     /// <summary>Strings the points from the bomb to the head, jittered more the farther from the bomb and tapering at the head.</summary>
     private void layOutLine(float t)
     {
+        if (m_bShowEndEffect)
+            followTiles();
         int count = mLineParticles.Length;
         Vector3 way = mTempEnd - m_startPos;
         float p1 = 0.1365143f * t, p2 = 1.21688f * t, p3 = 2.5564f * t;
@@ -158,14 +167,22 @@ public sealed partial class LightningBolt : Behaviour, IDrawSource
         }
     }
 
-    /// <summary>The line's points of this frame (for tests and drawing).</summary>
-    public ReadOnlySpan<Vector3> LinePoints => mLineParticles;
+    /// <summary>The line's points as this frame draws them.</summary>
+    public ReadOnlySpan<Vector3> LinePoints
+    {
+        get
+        {
+            layOutLine(Time.TimeSinceStart);
+            return mLineParticles;
+        }
+    }
 
     void IDrawSource.Draw(DrawList list, Camera camera, (int Width, int Height) screen)
     {
         if (m_effectGo == null || !m_effectGo.ActiveInHierarchy)
             return;
         float ppu = camera.PixelsPerUnit(screen);
+        layOutLine(Time.TimeSinceStart);
         for (int i = 0; i < mLineParticles.Length; i++)
             m_screenPoints[i] = camera.WorldToScreen(mLineParticles[i], screen);
         var points = new List<Vector2>(m_screenPoints.Length + 1);

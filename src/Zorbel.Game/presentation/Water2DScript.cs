@@ -5,7 +5,9 @@ namespace Zorbel.Game;
 
 /// <summary>The liquid body behind the board: a mesh whose top edge is a row of 19 damped spring nodes over 18 columns, wobbling at rest and climbing to a new height with a little overshoot.</summary>
 /// <remarks>
-/// The springs run at a fixed physics rate of their own, whatever the frame rate. Each column is two quads: a strip
+/// The springs run at a fixed physics rate of their own, whatever the frame rate, and only while frames are drawn: a
+/// surface nobody sees holds still, though the idle drive still makes its draws from the game's generator on every
+/// step, so that the draws of the rules that follow stay where they were. Each column is two quads: a strip
 /// along the surface drawn with the top band of the liquid's texture, and the body down to the bottom edge. The mesh
 /// is built once, when the component starts, and only its vertices follow the nodes; what draws it (a renderer in the
 /// world, a graphic on the guide panel) sits on the same object.
@@ -147,30 +149,25 @@ public sealed class Water2DScript : Behaviour
     {
         if (mNodePosList.Count == 0)
             return;
+        bool drawn = Renderer.LastFrameDrawn;
         m_fPhysicsTime += Time.DeltaTime;
         while (m_fPhysicsTime >= Time.FixedStep)
         {
             m_fPhysicsTime -= Time.FixedStep;
-            physicsStep();
+            if (drawn)
+                physicsStep();
+            else
+                drive(apply: false);
         }
-        layOut();
+        if (drawn)
+            layOut();
     }
 
     /// <summary>One step of the springs: the idle drive, each node pulled to the rest height, and eight passes of spread between neighbours.</summary>
     public void physicsStep()
     {
-        if (flag)
-        {
-            flag = false;
-            rise();
-        }
+        drive(apply: true);
         int count = mNodePosList.Count;
-        if (mNormalStatus)
-        {
-            float t = Time.TimeSinceStart;
-            for (int i = 0, k = 0; i < count; i += 3, k++)
-                mNodeVelocityList[i] = MathF.Sin(3.14f * 0.25f * k + 4f * t) / Rng.Range(120f, 160f);
-        }
         for (int i = 0; i < count; i++)
         {
             Vector2 p = mNodePosList[i];
@@ -201,6 +198,27 @@ public sealed class Water2DScript : Behaviour
                 if (i < count - 1)
                     mNodePosList[i + 1] += new Vector2(0f, mRightDeltas[i]);
             }
+        }
+    }
+
+    /// <summary>A step's start: the rise on the first step, then the idle drive of every third node while it is on,
+    /// its draws made whether or not the nodes take them.</summary>
+    private void drive(bool apply)
+    {
+        if (flag)
+        {
+            flag = false;
+            rise();
+        }
+        if (!mNormalStatus)
+            return;
+        float t = Time.TimeSinceStart;
+        for (int i = 0, k = 0; i < mNodePosList.Count; i += 3, k++)
+        {
+            float wave = MathF.Sin(3.14f * 0.25f * k + 4f * t);
+            float slowness = Rng.Range(120f, 160f);
+            if (apply)
+                mNodeVelocityList[i] = wave / slowness;
         }
     }
 

@@ -50,6 +50,13 @@ public sealed class PreferencesStore
         m_writer = new SaveWriter("preferences writer", Write);
     }
 
+    /// <summary>
+    /// Whether the writer makes sure the disk holds each file (the new file flushed, the folder synced), as a saved
+    /// game must outlive a crash: on unless turned off, which only a throw-away data folder that nothing reads once its
+    /// process ends may do (the play-test's).
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     /// <summary>Versions of the values handed to the writer so far (a save of unchanged values hands none).</summary>
     public int SaveCount { get; private set; }
 
@@ -177,11 +184,12 @@ public sealed class PreferencesStore
         {
             m_disk.CreateFolder(Folder);
             string temp = ProcessTempFile.For(FilePath);
-            m_disk.WriteDurably(temp, bytes);
+            m_disk.Write(temp, bytes, FlushToDisk);
             if (m_fileIsGood && m_disk.Exists(FilePath))
                 KeepBackup();
             m_disk.Move(temp, FilePath);
-            m_disk.SyncFolder(Folder);
+            if (FlushToDisk)
+                m_disk.SyncFolder(Folder);
             m_fileIsGood = true;
             m_failed = false;
             if (m_writeProblem is not null)

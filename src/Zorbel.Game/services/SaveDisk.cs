@@ -7,8 +7,8 @@ public interface ISaveDisk
 {
     void CreateFolder(string folder);
 
-    /// <summary>Writes a whole new file and flushes it to the disk before returning.</summary>
-    void WriteDurably(string file, byte[] bytes);
+    /// <summary>Writes a whole new file; with <paramref name="flush"/>, returns only once the disk holds it.</summary>
+    void Write(string file, byte[] bytes, bool flush);
 
     bool Exists(string file);
 
@@ -28,11 +28,11 @@ public sealed class SaveDisk : ISaveDisk
 
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
 
-    public void WriteDurably(string file, byte[] bytes)
+    public void Write(string file, byte[] bytes, bool flush)
     {
         using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: flush);
     }
 
     public bool Exists(string file) => File.Exists(file);

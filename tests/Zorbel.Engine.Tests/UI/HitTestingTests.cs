@@ -43,6 +43,49 @@ public sealed class HitTestingTests : InterfaceFixture
     }
 
     [Fact]
+    public void The_screen_bounds_of_an_element_hold_every_point_where_it_or_one_under_it_is_hit()
+    {
+        Transform panel = m_over.Transform.Parent!;
+        // A child sticking out of its parent, and the panel turned and shrunk.
+        UIFactory.Image("Sticking", m_over.Transform, new Vector2(200f, 120f), new Vector2(80f, 80f));
+        panel.LocalRotation = 30f;
+        panel.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        RectangleF bounds = EventSystem.ScreenBounds(panel)!.Value;
+        var lowest = new Vector2(float.MaxValue);
+        var highest = new Vector2(float.MinValue);
+        for (int y = 0; y < 960; y += 5)
+        {
+            for (int x = 0; x < 640; x += 5)
+            {
+                var point = new Vector2(x, y);
+                if (!EventSystem.RaycastAll(point).Any(h => IsUnder(h.GameObject.Transform, panel)))
+                    continue;
+                Assert.True(bounds.Contains(point), $"{point} is hit but lies outside {bounds}");
+                lowest = Vector2.Min(lowest, point);
+                highest = Vector2.Max(highest, point);
+            }
+        }
+        // No larger than what is hit, to the grid's step.
+        Assert.InRange(lowest.X - bounds.X, 0f, 5f);
+        Assert.InRange(lowest.Y - bounds.Y, 0f, 5f);
+        Assert.InRange(bounds.X + bounds.Width - highest.X, 0f, 5f);
+        Assert.InRange(bounds.Y + bounds.Height - highest.Y, 0f, 5f);
+        Assert.Null(EventSystem.ScreenBounds(new GameObject("loose").Transform));
+        panel.GameObject.SetActive(false);
+        Assert.Null(EventSystem.ScreenBounds(panel));
+    }
+
+    private static bool IsUnder(Transform? t, Transform ancestor)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    [Fact]
     public void A_pass_through_element_lets_the_press_reach_what_lies_under_it()
     {
         m_over.GameObject.AddComponent<PassThrough>();

@@ -72,4 +72,35 @@ public sealed class Water2DScriptTests : IDisposable
         water.resetGuideWaterTop();
         Assert.Equal(30f, water.topY);
     }
+
+    [Fact]
+    public void Frames_nobody_draws_hold_the_surface_still_yet_draw_from_the_generator_as_drawn_frames_do()
+    {
+        (ulong state, float first, float last) Run(bool drawn)
+        {
+            World.Reset();
+            Water2DScript water = new GameObject("quib1").AddComponent<Water2DScript>();
+            water.setWaterTop(-2f);
+            var loop = new GameLoop(new HeadlessPlatform());
+            float first = 0f;
+            // Three seconds: the rise, then the idle drive, which draws from the generator on every step.
+            for (int i = 0; i < 180; i++)
+            {
+                loop.RunFrame();
+                if (drawn)
+                    _ = loop.LastFrame.Items;
+                if (i == 0)
+                    first = water.mNodePosList[9].Y;
+            }
+            return (Rng.State, first, water.mNodePosList[9].Y);
+        }
+
+        (ulong unseen, float unseenFirst, float unseenLast) = Run(drawn: false);
+        (ulong seen, float seenFirst, float seenLast) = Run(drawn: true);
+        Assert.Equal(seen, unseen);
+        Assert.NotEqual(RngStream.FromSeed(Rng.DefaultSeed).State, seen);
+        Assert.Equal(unseenFirst, unseenLast);
+        Assert.Equal(seenFirst, unseenFirst);
+        Assert.NotEqual(seenFirst, seenLast);
+    }
 }

@@ -33,11 +33,11 @@ public sealed class BackgroundSaveTests : SaveGameFixture
             SaveDisk.Instance.CreateFolder(folder);
         }
 
-        public void WriteDurably(string file, byte[] bytes)
+        public void Write(string file, byte[] bytes, bool flush)
         {
             Pass();
             Written.Enqueue(bytes);
-            SaveDisk.Instance.WriteDurably(file, bytes);
+            SaveDisk.Instance.Write(file, bytes, flush);
         }
 
         public bool Exists(string file)

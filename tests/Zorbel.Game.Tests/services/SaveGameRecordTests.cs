@@ -39,9 +39,13 @@ public sealed class SaveGameRecordTests : SaveGameFixture
         Assert.Contains(log.Lines, l => l.StartsWith("{\"setting\"", StringComparison.Ordinal) && l.Contains("\"gem\":1000", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_second_start_reads_back_what_the_first_wrote()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a throw-away folder's saves skip only the wait for the disk
+    public void A_second_start_reads_back_what_the_first_wrote(bool flushToDisk)
     {
+        Assert.True(new PreferencesStore(Folder).FlushToDisk);
+        Preferences.Store.FlushToDisk = flushToDisk;
         DBHandler first = Open();
         first.AddGem(7);
         first.musicOn = false;
@@ -52,6 +56,7 @@ public sealed class SaveGameRecordTests : SaveGameFixture
         Assert.Equal(27, second.GetGemCount());
         Assert.False(second.musicOn);
         Assert.Equal(1200, second.GetScore(1));
+        Assert.True(File.Exists(PrefsFile + ".bak"));
     }
 
     [Fact]

@@ -82,4 +82,24 @@ public sealed class ColourBombBoltTests : IDisposable
         Step();
         Assert.False(piece.m_bUseProp5Complete);
     }
+
+    [Fact]
+    public void An_arrived_bolt_is_drawn_to_where_its_piece_stands_when_drawn()
+    {
+        Tile bomb = m_board.Put("elem", "elem_5", 0, 4);
+        Tile piece = Target(col: 2, row: 4);
+        LightningBolt bolt = LightningBolt.CreateAndShow(bomb, piece, null);
+        for (int i = 0; i < 10; i++)
+            Step();
+        Assert.True(bolt.m_bShowEndEffect);
+        piece.Transform.Position += new Vector3(0.5f, 1.5f, 0f);
+        var screen = (540, 960);
+        var frame = new DrawList();
+        Renderer.BuildFrame(frame, screen);
+        LineDraw line = frame.Items.OfType<LineDraw>().First();
+        Vector2 head = Camera.Current.WorldToScreen(piece.Transform.Position, screen);
+        Assert.Equal(head, line.Points[^1]);
+        Assert.Equal(Camera.Current.WorldToScreen(bomb.Transform.Position, screen), line.Points[0]);
+        Assert.Equal(head, frame.Items.OfType<RectDraw>().First().Center);
+    }
 }
