@@ -60,6 +60,8 @@ public sealed class HeadlessGame
         {
             if (row is not null)
                 row.nMoves = tableMoves;
+            // The play's saves reach the folder before it is emptied for the next play or deleted: none lands late.
+            Preferences.WaitForSaves();
         }
     }
 
@@ -148,8 +150,7 @@ public sealed class HeadlessGame
 
     private void Boot(int level, int seed, out GameLoop loop)
     {
-        // What a fresh process has: an empty world, nothing carried over, no saved game (the last play's last save is on the disk first).
-        Preferences.WaitForSaves();
+        // What a fresh process has: an empty world, nothing carried over, no saved game.
         World.Reset();
         RamData.Reset();
         foreach (string file in Directory.EnumerateFiles(m_dataDir))

@@ -43,7 +43,6 @@ if (command == "play")
     Zorbel.Engine.Resources.Root = Path.Combine(root, "resources");
     PlayResult r = new HeadlessGame(data).Play(level, seed, Players.Create(playerName));
     Console.WriteLine($"level {level} seed {seed}: {r.Ending} after {r.Moves} moves ({r.MovesUsed} used to win, {r.MovesLeft} left), {r.Frames} frames, score {r.Score}");
-    Zorbel.Game.Services.Preferences.WaitForSaves();
     Directory.Delete(data, true);
     return 0;
 }

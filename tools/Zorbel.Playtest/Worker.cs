@@ -33,7 +33,6 @@ public static class Worker
         }
         finally
         {
-            Zorbel.Game.Services.Preferences.WaitForSaves();
             Directory.Delete(data, recursive: true);
         }
         return 0;
