@@ -72,7 +72,7 @@ public sealed class SpriteMaskTests : IDisposable
         frame.SortingLayerName = "elem";
         frame.SortingOrder = 6;
         frame.Material = SpriteMaterial.Masked;
-        frame.MaskPadding = 0.5f;
+        frame.MaskPadding = new Vector2(0.5f);
         Renderer.BuildFrame(list, (540, 960));
         Assert.Equal(new[] { "clip 180 330 300 300", "frame", "end" }, list.Items.TakeLast(3).Select(Describe));
 

@@ -32,13 +32,14 @@ public sealed class BoardMaskTests : IDisposable
         World.Reset();
     }
 
-    /// <summary>The window on the screen, grown by <paramref name="padding"/> world units on each side.</summary>
-    private RectangleF WindowOnScreen(float padding = 0f)
+    /// <summary>The window on the screen, grown by <paramref name="padX"/> world units on its left and right and by
+    /// <paramref name="padY"/> on its top and bottom.</summary>
+    private RectangleF WindowOnScreen(float padX = 0f, float padY = 0f)
     {
         RectangleF window = m_board.getVisibleWindowRect();
         float ppu = Camera.Current.PixelsPerUnit(s_screen);
-        Vector2 topLeft = Camera.Current.WorldToScreen(new Vector3(window.X - padding, window.Y + window.Height + padding, 0f), s_screen);
-        return new RectangleF(topLeft.X, topLeft.Y, (window.Width + 2f * padding) * ppu, (window.Height + 2f * padding) * ppu);
+        Vector2 topLeft = Camera.Current.WorldToScreen(new Vector3(window.X - padX, window.Y + window.Height + padY, 0f), s_screen);
+        return new RectangleF(topLeft.X, topLeft.Y, (window.Width + 2f * padX) * ppu, (window.Height + 2f * padY) * ppu);
     }
 
     /// <summary>The clip in force at every draw of a sprite the test picks, and how many of them lie outside the window.</summary>
@@ -96,12 +97,14 @@ public sealed class BoardMaskTests : IDisposable
     public void A_big_board_keeps_the_outline_around_its_window_and_cuts_the_rest_of_its_outline_off_while_it_slides()
     {
         static bool outline(string image) => image.StartsWith("cellmap/back", StringComparison.Ordinal);
-        AllClippedTo(WindowOnScreen(0.5f), Draws(outline).clips);
+        AllClippedTo(WindowOnScreen(0.5f, 0.5f), Draws(outline).clips);
 
-        // A window move shows the outline of the whole board, which reaches far beyond the window.
+        // A window move shows the outline of the whole board, which reaches far beyond the window: its side lines stop
+        // at the window's top and bottom, where the board goes on, instead of running into the bands around it.
         m_board.HideCellMapInfo();
+        World.Step(Time.FixedStep);
         (List<RectangleF?> clips, int outside) = Draws(outline);
-        AllClippedTo(WindowOnScreen(0.5f), clips);
+        AllClippedTo(WindowOnScreen(0.5f, 0f), clips);
         Assert.True(outside > 0);
     }
 
