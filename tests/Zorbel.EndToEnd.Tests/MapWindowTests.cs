@@ -49,7 +49,7 @@ public sealed class MapWindowTests : IDisposable
         GameProcess.Result run = GameProcess.RunInVirtualDisplay("--level", "14", "--seed", "3", "--data-dir", m_dir, "--input", script, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.Contains("level complete", run.All);
+        Assert.Contains("level complete", run.Log);
         PngImage png = PngImage.Load(shot);
         Assert.True(Saturation(png, s_levelOne) > 80, "the map with the passed level 1 is not showing");
         Assert.True(Near(png, s_avatarOnLevelTwo, 22, (72, 200, 196)) < 10, "the avatar is already on level 2");
