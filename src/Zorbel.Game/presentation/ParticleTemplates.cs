@@ -9,8 +9,8 @@ namespace Zorbel.Game;
 /// <remarks>
 /// Every template draws over the pieces. Particles sit on a child "Particle System"; pictures and rings are sprites
 /// moved by keyframed clips, which restart whenever a pooled copy is taken again. An effect shows only inside the
-/// window of the board in play (its renderers are masked), but for the flights to and from the in-level screen and
-/// the flash of an arrival there.
+/// window of the board in play (its renderers are masked), but for the flights to and from the in-level screen, the
+/// flash of an arrival there and the praise words.
 /// </remarks>
 public static class ParticleTemplates
 {
@@ -42,7 +42,7 @@ public static class ParticleTemplates
 
     private static bool s_registered;
 
-    /// <summary>The keys of the effects that fly to or from the in-level screen, or show on it: never clipped to the board.</summary>
+    /// <summary>The keys of the effects that fly to or from the in-level screen, show on it, or speak to the player: never clipped to the board.</summary>
     private static readonly HashSet<string> s_overInterface = new() { "hit_ui_target" };
 
     /// <summary>Registers every effect template once.</summary>
@@ -160,7 +160,7 @@ public static class ParticleTemplates
 
     private static string n(int c) => c.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Whether an effect flies to or from the in-level screen, or shows on it, and so is never clipped to the board.</summary>
+    /// <summary>Whether an effect flies to or from the in-level screen, shows on it or speaks to the player, and so is never clipped to the board.</summary>
     public static bool isOverInterface(string key) => s_overInterface.Contains(key);
 
     /// <summary>Clips every renderer of an effect to the window of the board in play, or lets it show anywhere (a flight to the screen).</summary>
@@ -363,8 +363,14 @@ public static class ParticleTemplates
         play(root, new AnimationClip("flash").Alpha("Flash", (0f, 0.7f), (0.35f, 0f)));
     });
 
-    /// <summary>Praise over the board: a word that pops up, holds and fades.</summary>
-    private static void banner(string key, string word, Color colour) => register(key, root =>
+    /// <summary>Praise over the board: a word that pops up, holds and fades; a word to the player wider than some boards, never clipped to one.</summary>
+    private static void banner(string key, string word, Color colour)
+    {
+        s_overInterface.Add(key);
+        register(key, root => bannerBody(root, word, colour));
+    }
+
+    private static void bannerBody(GameObject root, string word, Color colour)
     {
         var go = new GameObject("Text", root.Transform);
         TextRenderer text = go.AddComponent<TextRenderer>();
@@ -383,7 +389,7 @@ public static class ParticleTemplates
         p.StartLifetime = new MinMax(0.5f, 0.9f);
         p.StartSpeed = new MinMax(2f, 4f);
         p.StartSize = new MinMax(0.2f, 0.4f);
-    });
+    }
 
     /// <summary>An uncovered big bear, upright or lying by "nVertical" (1 upright, 2 lying), drawn on its child "New Sprite".</summary>
     private static void bear(string key, (int w, int h) upright, string uprightSprite, (int w, int h) lying, string lyingSprite)
