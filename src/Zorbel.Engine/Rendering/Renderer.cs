@@ -136,7 +136,18 @@ public static class Renderer
         return null;
     }
 
-    /// <summary>Whether two clips limit drawing alike: the same item, or the same plain rectangle.</summary>
+    /// <summary>Whether two clips limit drawing alike: the same item, or the same rectangle and parts.</summary>
     private static bool SameClip(ClipBegin? a, ClipBegin? b)
-        => ReferenceEquals(a, b) || (a is not null && b is not null && a.Rect == b.Rect && a.Parts.Count == 0 && b.Parts.Count == 0);
+    {
+        if (ReferenceEquals(a, b))
+            return true;
+        if (a is null || b is null || a.Rect != b.Rect || a.Parts.Count != b.Parts.Count)
+            return false;
+        for (int i = 0; i < a.Parts.Count; i++)
+        {
+            if (a.Parts[i] != b.Parts[i])
+                return false;
+        }
+        return true;
+    }
 }

@@ -42,7 +42,7 @@ public sealed partial class LevelDataMapUtil
     {
         m_objEffectDir = new GameObject("effectDir", Transform);
         // The overlays under it stand for pieces, and show only over the board's cells as the pieces do.
-        m_objEffectDir.AddComponent<CurrentBoardWindow>();
+        m_objEffectDir.AddComponent<BoardWindows>();
         m_spriteDefaultMaterial = SpriteMaterial.Normal;
 
         LoadTileSetManager();
