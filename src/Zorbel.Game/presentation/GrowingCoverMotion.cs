@@ -1,0 +1,43 @@
+using Zorbel.Engine;
+
+namespace Zorbel.Game;
+
+/// <summary>
+/// Takes a growing cover round its pictures (<see cref="GrowingCoverFrames"/>), each cover a little later in the
+/// round than its left and lower neighbours, so a spreading patch seems to bubble. It only ever changes the picture,
+/// and only while the tile still shows one of its own.
+/// </summary>
+public sealed class GrowingCoverMotion : Behaviour
+{
+    private string[] m_frames = [];
+    private SpriteRenderer? m_renderer;
+    private int m_shown;
+
+    /// <summary>The rounds of the tiles' kinds, made once.</summary>
+    private static readonly Dictionary<string, string[]> s_frames = GrowingCoverFrames.Tags.ToDictionary(tag => tag,
+        tag => Enumerable.Range(0, GrowingCoverFrames.Count).Select(f => GrowingCoverFrames.Sprite(tag, f)).ToArray());
+
+    /// <summary>Sets a new tile of a growing kind in motion; does nothing for any other tag.</summary>
+    public static void Attach(GameObject tile, string tag)
+    {
+        if (s_frames.TryGetValue(tag, out string[]? frames))
+            tile.AddComponent<GrowingCoverMotion>().m_frames = frames;
+    }
+
+    protected override void Awake() => m_renderer = GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (m_renderer == null || m_renderer.Sprite != m_frames[m_shown])
+            return;
+        // The place on the board sets where in the round a cover is; a cell is about one unit wide.
+        var at = Transform.Position;
+        float lag = (at.X + at.Y) * 0.37f;
+        float round = (Time.TimeSinceStart + lag) / GrowingCoverFrames.FrameSeconds;
+        int frame = (int)(round - MathF.Floor(round / m_frames.Length) * m_frames.Length);
+        if (frame == m_shown || frame >= m_frames.Length)
+            return;
+        m_shown = frame;
+        m_renderer.Sprite = m_frames[frame];
+    }
+}
