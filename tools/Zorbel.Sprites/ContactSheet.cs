@@ -176,7 +176,7 @@ internal static class ContactSheet
 
         return new()
         {
-            ("Pieces and special items (rockets, rockets, bombs, planes by colour)", pieces),
+            ("Pieces, the colour bomb, then by colour: upright rockets, lying rockets, bombs, planes", pieces),
             ("Covers", covers),
             ("Covers over what they cover", stacked),
             ("Elements", elements),

@@ -266,7 +266,7 @@ internal static class CritterArt
             Part(c, foot, light, line, s);
         using (SKPath foot = Shade.Oval(new SKRect(cx + 4f * s, 49f * s, cx + 15f * s, 57f * s)))
             Part(c, foot, light, line, s);
-        BearHead(c, cx, 23f * s, 12.5f * s, fur, light, panda: false);
+        BearHead(c, cx, 23f * s, 12.5f * s, fur, light);
         Bubble(c, cx, size / 2f, 29.5f * s, new SKColor(150, 215, 255), new SKColor(96, 182, 255), 0.1f);
     }
 
@@ -276,35 +276,22 @@ internal static class CritterArt
         Shade.Outline(c, part, line, 1.6f * s);
     }
 
-    /// <summary>A round bear's head with ears, muzzle and bright eyes; a panda has black ears and eye patches.</summary>
-    public static void BearHead(SKCanvas c, float cx, float cy, float r, SKColor fur, SKColor muzzle, bool panda)
+    /// <summary>A round bear's head with ears, muzzle and bright eyes.</summary>
+    private static void BearHead(SKCanvas c, float cx, float cy, float r, SKColor fur, SKColor muzzle)
     {
-        var line = panda ? new SKColor(60, 60, 70) : Shade.Darker(fur, 0.5f);
-        SKColor earColour = panda ? new SKColor(40, 40, 48) : fur;
+        SKColor line = Shade.Darker(fur, 0.5f);
         foreach (float side in new[] { -1f, 1f })
         {
             using SKPath ear = Shade.Circle(cx + side * r * 0.72f, cy - r * 0.72f, r * 0.36f);
-            Shade.Body(c, ear, earColour, 0.25f, 0.25f);
+            Shade.Body(c, ear, fur, 0.25f, 0.25f);
             Shade.Outline(c, ear, line, r * 0.08f);
-            using SKPaint inner = Shade.Fill(panda ? new SKColor(90, 90, 100) : Shade.Lighter(muzzle, 0.2f));
+            using SKPaint inner = Shade.Fill(Shade.Lighter(muzzle, 0.2f));
             c.DrawCircle(cx + side * r * 0.72f, cy - r * 0.72f, r * 0.18f, inner);
         }
         using SKPath head = Shade.Circle(cx, cy, r);
         Shade.Body(c, head, fur, 0.28f, 0.22f);
         Shade.Bevel(c, head, r * 0.14f, 170, 70);
         Shade.Outline(c, head, line, r * 0.08f);
-        if (panda)
-        {
-            using SKPaint patch = Shade.Fill(new SKColor(40, 40, 48));
-            foreach (float side in new[] { -1f, 1f })
-            {
-                c.Save();
-                c.Translate(cx + side * r * 0.38f, cy - r * 0.08f);
-                c.RotateDegrees(side * -25f);
-                c.DrawOval(new SKRect(-r * 0.24f, -r * 0.3f, r * 0.24f, r * 0.3f), patch);
-                c.Restore();
-            }
-        }
         using (SKPath snout = Shade.Oval(new SKRect(cx - r * 0.42f, cy + r * 0.08f, cx + r * 0.42f, cy + r * 0.62f)))
         {
             using SKPaint p = Shade.Fill(muzzle);

@@ -15,8 +15,11 @@ namespace Zorbel.Sprites;
 /// </remarks>
 internal static class LevelBackgroundArt
 {
-    /// <summary>The picture's size in pixels: the window's shape, at two thirds of a unit's size on the map.</summary>
-    private const int W = 405, H = 720;
+    /// <summary>
+    /// The picture's size in pixels: the window's, one to one. Taller than a page of the window's atlas, it keeps a
+    /// texture of its own and leaves the pages to the board's pictures.
+    /// </summary>
+    private const int W = 540, H = 960;
 
     /// <summary>Interface units the picture spans across.</summary>
     private const float Units = 640f;

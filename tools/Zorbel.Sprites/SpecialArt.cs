@@ -26,16 +26,16 @@ internal static class SpecialArt
         Sign(c, arrow, tint);
         c.Save();
         c.ClipPath(arrow, antialias: true);
-        using (SKPaint stripe = Shade.Stroke(tint.WithAlpha(210), 3.2f))
+        using (SKPaint stripe = Shade.Stroke(tint.WithAlpha(220), 3.6f))
         {
             stripe.StrokeCap = SKStrokeCap.Butt;
             for (float y = -4f; y < 70f; y += 8f)
-                c.DrawLine(14f, y + 6f, 50f, y - 6f, stripe);
+                c.DrawLine(8f, y + 8f, 56f, y - 8f, stripe);
         }
         c.Restore();
-        Shade.Outline(c, arrow, Shade.Darker(tint, 0.55f), 2f);
+        Shade.Outline(c, arrow, Shade.Darker(tint, 0.55f), 2.2f);
         c.Restore();
-        PieceArt.Draw(c, colour, Mid, Mid, 0.72f);
+        PieceArt.Draw(c, colour, Mid, Mid, 0.66f);
     }
 
     /// <summary>A bomb: the piece in front of a white burst, with a lit fuse on its top.</summary>
@@ -48,7 +48,7 @@ internal static class SpecialArt
         using (SKPaint ring = Shade.Stroke(tint.WithAlpha(200), 2.6f))
             c.DrawCircle(Mid, Mid, 22f, ring);
         Shade.Outline(c, burst, Shade.Darker(tint, 0.55f), 2f);
-        PieceArt.Draw(c, colour, Mid, 33f, 0.7f);
+        PieceArt.Draw(c, colour, Mid, 33f, 0.68f);
         using (SKPaint fuse = Shade.Stroke(new SKColor(90, 64, 44), 2.6f))
         using (var bend = new SKPathBuilder())
         {
@@ -124,8 +124,8 @@ internal static class SpecialArt
     {
         SKPoint[] points =
         {
-            new(32f, 0.5f), new(49f, 17f), new(39f, 17f), new(39f, 47f), new(49f, 47f), new(32f, 63.5f),
-            new(15f, 47f), new(25f, 47f), new(25f, 17f), new(15f, 17f),
+            new(32f, 0.5f), new(53f, 19f), new(40f, 19f), new(40f, 45f), new(53f, 45f), new(32f, 63.5f),
+            new(11f, 45f), new(24f, 45f), new(24f, 19f), new(11f, 19f),
         };
         return Shade.Polygon(points, 2.5f);
     }

@@ -12,6 +12,9 @@ public sealed class GrowingCoverMotion : Behaviour
     private string[] m_frames = [];
     private SpriteRenderer? m_renderer;
     private int m_shown;
+    // When the next picture is due, and how far into the round this cover's place sets it.
+    private float m_next = float.NegativeInfinity;
+    private float m_lag;
 
     /// <summary>The rounds of the tiles' kinds, made once.</summary>
     private static readonly Dictionary<string, string[]> s_frames = GrowingCoverFrames.Tags.ToDictionary(tag => tag,
@@ -28,14 +31,19 @@ public sealed class GrowingCoverMotion : Behaviour
 
     protected override void Update()
     {
-        if (m_renderer == null || m_renderer.Sprite != m_frames[m_shown])
+        float now = Time.TimeSinceStart;
+        if (now < m_next || m_renderer == null || m_renderer.Sprite != m_frames[m_shown])
             return;
-        // The place on the board sets where in the round a cover is; a cell is about one unit wide.
-        var at = Transform.Position;
-        float lag = (at.X + at.Y) * 0.37f;
-        float round = (Time.TimeSinceStart + lag) / GrowingCoverFrames.FrameSeconds;
-        int frame = (int)(round - MathF.Floor(round / m_frames.Length) * m_frames.Length);
-        if (frame == m_shown || frame >= m_frames.Length)
+        if (float.IsNegativeInfinity(m_next))
+        {
+            // The place on the board sets where in the round a cover is; a cell is about one unit wide.
+            var at = Transform.Position;
+            m_lag = (at.X + at.Y) * 0.37f;
+        }
+        float step = MathF.Floor((now + m_lag) / GrowingCoverFrames.FrameSeconds);
+        m_next = (step + 1f) * GrowingCoverFrames.FrameSeconds - m_lag;
+        int frame = (int)(step - MathF.Floor(step / m_frames.Length) * m_frames.Length);
+        if (frame == m_shown)
             return;
         m_shown = frame;
         m_renderer.Sprite = m_frames[frame];
