@@ -376,25 +376,7 @@ internal static class InterfaceArt
     /// The band of the counters over a level's background, one column that stretches across: the map's top bar, a
     /// deep blue that lets a little of the land through, over a gold edge and a soft shadow.
     /// </summary>
-    private static void InGameBar(SKCanvas c)
-    {
-        using (var shadow = new SKPaint
-        {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 231f), new SKPoint(0f, 250f),
-                new[] { new SKColor(0, 0, 0, 100), new SKColor(0, 0, 0, 0) }, SKShaderTileMode.Clamp),
-        })
-            c.DrawRect(new SKRect(0f, 231f, 8f, 250f), shadow);
-        using (var band = new SKPaint
-        {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 225f),
-                new[] { new SKColor(40, 38, 104, 235), new SKColor(30, 30, 82, 215) }, SKShaderTileMode.Clamp),
-        })
-            c.DrawRect(new SKRect(0f, 0f, 8f, 225f), band);
-        using SKPaint edge = Shade.Fill(new SKColor(255, 206, 60));
-        c.DrawRect(new SKRect(0f, 225f, 8f, 231f), edge);
-        using SKPaint lit = Shade.Fill(new SKColor(255, 240, 170));
-        c.DrawRect(new SKRect(0f, 225f, 8f, 227f), lit);
-    }
+    private static void InGameBar(SKCanvas c) => MapInterfaceArt.Bar(c, 8f, 231f, 250f, new SKColor(40, 38, 104, 235), new SKColor(30, 30, 82, 215));
 
     /// <summary>An in-level background: a vertical gradient with a few soft round lights.</summary>
     private static void Background(SKCanvas c, SKColor top, SKColor bottom)

@@ -46,19 +46,7 @@ internal static class LevelBackgroundArt
     {
         MapGroundArt.Field(c, below, W, H);
         if (above != below)
-        {
-            using var layer = new SKPaint();
-            c.SaveLayer(layer);
-            MapGroundArt.Field(c, above, W, H);
-            using var fade = new SKPaint
-            {
-                BlendMode = SKBlendMode.DstIn,
-                Shader = SKShader.CreateLinearGradient(new SKPoint(0f, H * 0.4f), new SKPoint(0f, H * 0.62f),
-                    new[] { SKColors.White, SKColors.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
-            };
-            c.DrawRect(new SKRect(0f, 0f, W, H), fade);
-            c.Restore();
-        }
+            MapGroundArt.Above(c, W, H, () => MapGroundArt.Field(c, above, W, H));
         Path(c, below);
         c.Save();
         c.Scale(Scale);

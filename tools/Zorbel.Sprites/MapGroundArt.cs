@@ -38,17 +38,22 @@ internal static class MapGroundArt
     private static void Change(SKCanvas c, MapBiome below, MapBiome above)
     {
         Ground(c, below);
+        Above(c, W, H, () => Ground(c, above));
+    }
+
+    /// <summary>Draws the land above over a picture w × h pixels: it keeps the picture's top and fades out over its middle.</summary>
+    public static void Above(SKCanvas c, int w, int h, Action draw)
+    {
         using var layer = new SKPaint();
         c.SaveLayer(layer);
-        Ground(c, above);
-        // The land above keeps the top of the picture and fades out over its middle, along a wavy line.
+        draw();
         using var fade = new SKPaint
         {
             BlendMode = SKBlendMode.DstIn,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, H * 0.38f), new SKPoint(0f, H * 0.62f),
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, h * 0.38f), new SKPoint(0f, h * 0.62f),
                 new[] { SKColors.White, SKColors.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
         };
-        c.DrawRect(new SKRect(0f, 0f, W, H), fade);
+        c.DrawRect(new SKRect(0f, 0f, w, h), fade);
         c.Restore();
     }
 

@@ -155,13 +155,7 @@ internal static class PieceArt
     {
         Shade.Candy(c, outline, body, 2.2f, glint: false);
         using (SKPaint stalk = Shade.Stroke(new SKColor(110, 66, 36), 3.2f))
-        using (var bend = new SKPathBuilder())
-        {
-            bend.MoveTo(31.5f, 21f);
-            bend.QuadTo(31f, 13f, 35f, 7.5f);
-            using SKPath line = bend.Detach();
-            c.DrawPath(line, stalk);
-        }
+            Shade.Curve(c, new SKPoint(31.5f, 21f), new SKPoint(31f, 13f), new SKPoint(35f, 7.5f), stalk);
         Leaf(c, new SKPoint(34.5f, 13.5f), new SKPoint(49f, 7f), 7.5f, new SKColor(96, 186, 70));
         Shade.Glint(c, 17f, 27f, 4.5f);
     }
@@ -224,13 +218,7 @@ internal static class PieceArt
     {
         Shade.Candy(c, outline, body, 2.2f, glint: false);
         using (SKPaint shine = Shade.Stroke(new SKColor(255, 255, 255, 200), 3f))
-        using (var bend = new SKPathBuilder())
-        {
-            bend.MoveTo(16f, 44f);
-            bend.QuadTo(15.5f, 32f, 25f, 21f);
-            using SKPath line = bend.Detach();
-            c.DrawPath(line, shine);
-        }
+            Shade.Curve(c, new SKPoint(16f, 44f), new SKPoint(15.5f, 32f), new SKPoint(25f, 21f), shine);
         using (SKPaint spark = Shade.Fill(new SKColor(255, 255, 255, 220)))
             c.DrawCircle(17f, 50f, 1.6f, spark);
     }

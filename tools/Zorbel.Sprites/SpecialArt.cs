@@ -50,13 +50,7 @@ internal static class SpecialArt
         Shade.Outline(c, burst, Shade.Darker(tint, 0.55f), 2f);
         PieceArt.Draw(c, colour, Mid, 33f, 0.68f);
         using (SKPaint fuse = Shade.Stroke(new SKColor(90, 64, 44), 2.6f))
-        using (var bend = new SKPathBuilder())
-        {
-            bend.MoveTo(44f, 15f);
-            bend.QuadTo(48f, 9f, 53f, 9f);
-            using SKPath line = bend.Detach();
-            c.DrawPath(line, fuse);
-        }
+            Shade.Curve(c, new SKPoint(44f, 15f), new SKPoint(48f, 9f), new SKPoint(53f, 9f), fuse);
         using (SKPaint flame = Shade.Fill(new SKColor(255, 176, 40)))
         {
             flame.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f);
