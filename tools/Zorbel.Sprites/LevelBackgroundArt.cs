@@ -73,10 +73,10 @@ internal static class LevelBackgroundArt
         (string left, string right) = TopCorner(above);
         yield return (left, 8f, 100f);
         yield return (right, 632f, 118f);
-        yield return (corner, 606f, height - 96f);
+        yield return (corner, 624f, height - 84f);
         yield return (small1, 34f, height - 30f);
-        yield return (creature, 176f, height - 44f);
-        yield return (small2, 468f, height - 30f);
+        yield return (creature, 126f, height - 44f);
+        yield return (small2, 470f, height - 30f);
     }
 
     /// <summary>The foot of the screen of a land: a tall piece for the corner, a creature and two small things.</summary>
