@@ -39,7 +39,9 @@ internal static class Program
             return 1;
         }
 
-        // What the run prints also goes to a file, so a player who started it from a desktop menu has it for a bug report.
+        // The whole log goes to a file, so a player who started the game from a desktop menu has it for a bug report;
+        // the terminal shows its warnings and errors, and every line with --verbose.
+        Log.TerminalLevel = options.Verbose ? Log.Level.Info : Log.Level.Warning;
         using LogFile? logFile = LogFile.Start(LogFile.DefaultFolder(), Clock.Now);
         LaunchOptions.Current = options;
         // With no "serverHost" set, the game serves itself; the social network is the local account of the data folder.

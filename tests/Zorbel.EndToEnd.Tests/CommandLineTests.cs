@@ -15,9 +15,34 @@ public class CommandLineTests : IDisposable
         GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--scene", "DemoScene", "--frames", "600", "--seed", "3", "--input", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.Contains("demo: tap at (0.00, 0.00)", run.All);
-        Assert.Contains("demo: back key, quitting", run.All);
-        Assert.Contains("stopped after 21 frames", run.All);
+        Assert.Contains("demo: tap at (0.00, 0.00)", run.Log);
+        Assert.Contains("demo: back key, quitting", run.Log);
+        Assert.Contains("stopped after 21 frames", run.Log);
+    }
+
+    [Fact]
+    public void The_terminal_shows_the_logs_warnings_and_errors_and_with_verbose_every_line_while_the_log_file_has_every_line()
+    {
+        // Level 999 does not exist: its start logs an error and a warning, then level 1 is played.
+        string[] Run(string folder) => ["--headless", "--data-dir", Path.Combine(m_dir, folder), "--level", "999", "--frames", "30"];
+        GameProcess.Result plain = GameProcess.RunWithoutDisplay(Run("plain"));
+        GameProcess.Result verbose = GameProcess.RunWithoutDisplay([.. Run("verbose"), "--verbose"]);
+
+        foreach (GameProcess.Result run in new[] { plain, verbose })
+        {
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+            foreach (string line in new[] { "error: level start: level 999 has no row", "warning: level start: level 999 could not be loaded" })
+            {
+                Assert.Contains(line, run.All);
+                Assert.Contains(line, run.Log);
+            }
+            Assert.Contains("HandleRewardBasedVideoLoaded", run.Log);
+            Assert.Contains("stopped after 30 frames", run.Log);
+        }
+        Assert.DoesNotContain("HandleRewardBasedVideoLoaded", plain.All);
+        Assert.DoesNotContain("stopped after 30 frames", plain.All);
+        Assert.Contains("HandleRewardBasedVideoLoaded", verbose.All);
+        Assert.Contains("stopped after 30 frames", verbose.All);
     }
 
     [Fact]

@@ -41,9 +41,9 @@ public class GallerySceneTests : IDisposable
         GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--scene", "gallery", "--frames", "200", "--input", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.Contains("gallery: clicked 1", run.All);
-        Assert.Contains("gallery: clicked 2", run.All);
-        Assert.DoesNotContain("gallery: clicked 3", run.All);
-        Assert.Contains("gallery: back key, quitting", run.All);
+        Assert.Contains("gallery: clicked 1", run.Log);
+        Assert.Contains("gallery: clicked 2", run.Log);
+        Assert.DoesNotContain("gallery: clicked 3", run.Log);
+        Assert.Contains("gallery: back key, quitting", run.Log);
     }
 }

@@ -2,17 +2,19 @@ using System.Diagnostics;
 
 namespace Zorbel.EndToEnd.Tests;
 
-/// <summary>Runs the built game as a separate process, in a virtual display when asked, and collects what it printed.</summary>
+/// <summary>Runs the built game as a separate process, in a virtual display when asked, and collects what it printed and logged.</summary>
 internal static class GameProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Errors)
+    /// <summary>What a run printed on the terminal, and its whole log as its log file holds it.</summary>
+    public sealed record Result(int ExitCode, string Output, string Errors, string Log)
     {
+        /// <summary>The terminal: the log's warnings and errors, and the program's own messages.</summary>
         public string All => Output + Errors;
     }
 
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
 
-    /// <summary>The state folder of the test runs: their log files are under "zorbel" in it.</summary>
+    /// <summary>The state folders of the test runs: each run has one of its own in it, its log file under "zorbel".</summary>
     public static string StateHome => Path.Combine(Path.GetTempPath(), "zorbel-e2e-state");
 
     /// <summary>The repository's folder (the one holding Zorbel.slnx), found above the test binaries.</summary>
@@ -75,9 +77,10 @@ internal static class GameProcess
         foreach (string a in args)
             start.ArgumentList.Add(a);
         environment(start.Environment);
-        // Saved data and logs of test runs go to throw-away folders, never the user's.
+        // Saved data and logs of test runs go to throw-away folders, never the user's; a run's own state folder holds its log alone.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "zorbel-e2e-data");
-        start.Environment["XDG_STATE_HOME"] = StateHome;
+        string state = Path.Combine(StateHome, Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_STATE_HOME"] = state;
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
@@ -89,6 +92,16 @@ internal static class GameProcess
             Assert.Fail($"{Path.GetFileName(file)} {string.Join(' ', args)} did not end within {s_timeout.TotalSeconds} s");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return new Result(process.ExitCode, output.Result, errors.Result, TakeLog(state));
+    }
+
+    /// <summary>The text of the run's log file (empty when it wrote none), the run's state folder deleted.</summary>
+    private static string TakeLog(string state)
+    {
+        string folder = Path.Combine(state, "zorbel");
+        string log = Directory.Exists(folder) ? string.Concat(Directory.GetFiles(folder, "zorbel-*.log").Select(File.ReadAllText)) : "";
+        if (Directory.Exists(state))
+            Directory.Delete(state, recursive: true);
+        return log;
     }
 }

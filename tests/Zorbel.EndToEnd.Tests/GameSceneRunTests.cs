@@ -29,8 +29,8 @@ public sealed class GameSceneRunTests : IDisposable
         GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", m_dir, "--frames", "240", "--input", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.Contains("LoginSceneScript destroyed", run.All);
-        Assert.DoesNotContain("Exception", run.All);
+        Assert.Contains("LoginSceneScript destroyed", run.Log);
+        Assert.DoesNotContain("Exception", run.All + run.Log);
     }
 
     [Fact]
@@ -67,11 +67,8 @@ public sealed class GameSceneRunTests : IDisposable
         GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", m_dir, "--level", level.ToString(), "--seed", "7", "--frames", "600");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.DoesNotContain("Exception", run.All);
-        Assert.Contains("stopped after 600 frames", run.All);
-        // The run's log is in its file too: the newest of the state folder.
-        string newest = Directory.GetFiles(Path.Combine(GameProcess.StateHome, "zorbel"), "zorbel-*.log").Order(StringComparer.Ordinal).Last();
-        Assert.Contains("stopped after 600 frames", File.ReadAllText(newest));
+        Assert.DoesNotContain("Exception", run.All + run.Log);
+        Assert.Contains("stopped after 600 frames", run.Log);
     }
 
     [Fact]
@@ -85,8 +82,8 @@ public sealed class GameSceneRunTests : IDisposable
         {
             GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", Path.Combine(m_dir, folder), "--level", "14", "--seed", "3", "--frames", "2400", "--input", script);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-            System.Text.RegularExpressions.Match result = System.Text.RegularExpressions.Regex.Match(run.All, @"level complete: \d stars, (\d+) points");
-            Assert.True(result.Success, run.All);
+            System.Text.RegularExpressions.Match result = System.Text.RegularExpressions.Regex.Match(run.Log, @"level complete: \d stars, (\d+) points");
+            Assert.True(result.Success, run.Log);
             Assert.True(int.Parse(result.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 19 * 80, result.Value);
             return result.Value;
         }

@@ -37,6 +37,21 @@ public sealed class MapWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_ground_is_its_picture_drawn_where_it_lies_not_a_pixel_off()
+    {
+        string shot = Path.Combine(m_dir, "map.png");
+        GameProcess.Result run = GameProcess.RunInVirtualDisplay("--scene", "SelectLevelScene", "--data-dir", m_dir, "--frames", "60", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
+        PngImage png = PngImage.Load(shot);
+        PngImage ground = PngImage.Load(Path.Combine(GameProcess.RepositoryRoot, "resources", "ui", "map", "ground_meadow.png"));
+        // Drawn where it lies, the picture matches the screen to a fraction of a shade; a pixel off it is several shades out.
+        double there = Mismatch(png, ground, 0, 0);
+        Assert.True(there < 0.2, $"the ground is {there:F2} shades from its picture");
+        foreach ((int dx, int dy) in new[] { (-3, -3), (-2, -2), (-1, -1), (1, 1), (2, 2), (3, 3), (-1, 1), (1, -1), (0, 1), (1, 0), (0, -1), (-1, 0) })
+            Assert.True(Mismatch(png, ground, dx, dy) > there, $"the ground matches its picture better moved ({dx}, {dy}) pixels");
+    }
+
+    [Fact]
     public void After_a_level_is_won_the_next_levels_button_stays_grey_while_the_avatar_is_still_on_its_way()
     {
         // Level 14 won at its first move by a fresh player counts as the first level passed: the map walks from level 1 to level 2.
@@ -49,11 +64,51 @@ public sealed class MapWindowTests : IDisposable
         GameProcess.Result run = GameProcess.RunInVirtualDisplay("--level", "14", "--seed", "3", "--data-dir", m_dir, "--input", script, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.Contains("level complete", run.All);
+        Assert.Contains("level complete", run.Log);
         PngImage png = PngImage.Load(shot);
         Assert.True(Saturation(png, s_levelOne) > 80, "the map with the passed level 1 is not showing");
         Assert.True(Near(png, s_avatarOnLevelTwo, 22, (72, 200, 196)) < 10, "the avatar is already on level 2");
         Assert.True(Saturation(png, s_levelTwo) < 30, "the next level's button is not grey before the avatar reaches it");
+    }
+
+    /// <summary>
+    /// How far the screen's pixels between the counters and the bottom buttons are from the first ground picture
+    /// drawn as the map lays it (640 units wide from the window's bottom edge, 1 unit taller than its swing, sampled
+    /// between texels) and moved <paramref name="dx"/>, <paramref name="dy"/> pixels: the mean difference of a
+    /// channel over the closest three quarters of the pixels, so that what stands on the ground counts little.
+    /// </summary>
+    private static double Mismatch(PngImage png, PngImage picture, int dx, int dy)
+    {
+        float texelsPerPixel = picture.Width / 640f / PixelsPerUnit, unitsHigh = 1200f + 1f;
+        var errors = new List<int>();
+        for (int y = 130; y < 750; y += 2)
+        {
+            for (int x = 10; x < 530; x += 2)
+            {
+                float u = (x - dx + 0.5f) * texelsPerPixel - 0.5f;
+                float v = (unitsHigh - (960f - (y - dy) - 0.5f) / PixelsPerUnit) / unitsHigh * picture.Height - 0.5f;
+                var (r, g, b, _) = png[x, y];
+                var (er, eg, eb) = Bilinear(picture, u, v);
+                errors.Add(Math.Abs(r - er) + Math.Abs(g - eg) + Math.Abs(b - eb));
+            }
+        }
+        errors.Sort();
+        return errors.Take(errors.Count * 3 / 4).Average() / 3.0;
+    }
+
+    private static (int R, int G, int B) Bilinear(PngImage picture, float u, float v)
+    {
+        int x0 = (int)MathF.Floor(u), y0 = (int)MathF.Floor(v);
+        float fx = u - x0, fy = v - y0;
+        float r = 0f, g = 0f, b = 0f;
+        foreach ((int ox, int oy, float w) in new[] { (0, 0, (1 - fx) * (1 - fy)), (1, 0, fx * (1 - fy)), (0, 1, (1 - fx) * fy), (1, 1, fx * fy) })
+        {
+            var (pr, pg, pb, _) = picture[Math.Clamp(x0 + ox, 0, picture.Width - 1), Math.Clamp(y0 + oy, 0, picture.Height - 1)];
+            r += pr * w;
+            g += pg * w;
+            b += pb * w;
+        }
+        return ((int)MathF.Round(r), (int)MathF.Round(g), (int)MathF.Round(b));
     }
 
     private static (int X, int Y) OnScreen(float x, float y) => ((int)MathF.Round(270f + x * PixelsPerUnit), (int)MathF.Round(960f - y * PixelsPerUnit));

@@ -35,8 +35,8 @@ public sealed class OnlineRunTests
 
         // As a guest on a first run: the game's own server answers the date and settings, and the day's bonus comes due.
         GameProcess.Result guest = Headless(data, PressGuest, "--frames", "300");
-        Assert.Contains("FetchNetTimeString is :", guest.All);
-        Assert.Contains("LoginSceneScript destroyed", guest.All);
+        Assert.Contains("FetchNetTimeString is :", guest.Log);
+        Assert.Contains("LoginSceneScript destroyed", guest.Log);
         JsonElement saved = data.SavedGame();
         string today = DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         Assert.Equal([today], saved.GetProperty("dailyBonusDateStringList").EnumerateArray().Select(d => d.GetString()));
@@ -46,7 +46,7 @@ public sealed class OnlineRunTests
 
         // The local account logs in: its friends come from the data folder's file and their scores from the server.
         GameProcess.Result login = Headless(data, PressLogin, "--frames", "300");
-        AssertBefore(login.All, "FetchScoresRequest result:{\"demo-mira\":[", "LoginSceneScript destroyed");
+        AssertBefore(login.Log, "FetchScoresRequest result:{\"demo-mira\":[", "LoginSceneScript destroyed");
         Assert.Contains("demo-lena Lena", File.ReadAllText(data.Path("friends.txt")));
         string me = data.AccountId();
         Assert.Contains("\"loggedIn\": true", File.ReadAllText(data.Path("account.json")));
@@ -54,8 +54,8 @@ public sealed class OnlineRunTests
         // Scores played on another device come down into the saved game; the won level goes up with them.
         data.PutServerScores(me, Enumerable.Repeat(1000, 13));
         GameProcess.Result win = Headless(data, WinLevel14, "--level", "14", "--seed", "3", "--frames", "1750");
-        AssertBefore(win.All, "Already logged in", "FetchScoresRequest result:");
-        AssertBefore(win.All, "FetchScoresRequest result:", "level 14 won");
+        AssertBefore(win.Log, "Already logged in", "FetchScoresRequest result:");
+        AssertBefore(win.Log, "FetchScoresRequest result:", "level 14 won");
         JsonElement scores = data.SavedGame().GetProperty("scores");
         Assert.Equal(1000, scores.GetProperty("level13").GetInt32());
         int won = scores.GetProperty("level14").GetInt32();
@@ -74,8 +74,8 @@ public sealed class OnlineRunTests
         GameProcess.Result run = Headless(data, PressGuest, "--frames", "300");
 
         Assert.Contains("Game server: could not start", run.All);
-        Assert.Contains("ERROR: the game server is not running", run.All);
-        Assert.Contains("LoginSceneScript destroyed", run.All);
+        Assert.Contains("ERROR: the game server is not running", run.Log);
+        Assert.Contains("LoginSceneScript destroyed", run.Log);
         Assert.False(data.SavedGame().TryGetProperty("dailyBonusDateStringList", out _), "daily-bonus days stored without a server");
     }
 
@@ -111,12 +111,12 @@ public sealed class OnlineRunTests
 
         GameProcess.Result run = Headless(data, "1.0 waitnet\n", "--frames", "300");
 
-        Assert.Contains("FetchNetTimeString is :2030-01-02 03:04:05", run.All);
+        Assert.Contains("FetchNetTimeString is :2030-01-02 03:04:05", run.Log);
         lock (asked)
             Assert.Equal(["/vantrell/android.html", "/vantrell/netTime"], asked.Order());
         Assert.Equal(7, data.SavedGame().GetProperty("adStartLevel").GetInt32());
         Assert.False(File.Exists(data.Path("server.db")), "the game started a server of its own");
-        Assert.DoesNotContain("Game server:", run.All);
+        Assert.DoesNotContain("Game server:", run.Log);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class OnlineRunTests
             "--input", data.Path("win.txt"), "--screenshot", strip);
 
         Assert.True(won.ExitCode == 0, won.All);
-        Assert.Contains("level complete", won.All);
+        Assert.Contains("level complete", won.Log);
         PngImage panel = PngImage.Load(strip);
         // The level's two friends with a score, each with the ground colour of their demo picture.
         Assert.True(Near(panel, (140, 200, 120), 600, 760) > 300, "no picture of Ines in the ranking strip");
@@ -147,7 +147,7 @@ public sealed class OnlineRunTests
         GameProcess.Result resumed = GameProcess.RunInVirtualDisplay("--frames", "300", "--data-dir", data.Folder, "--input", data.Path("resume.txt"), "--screenshot", card);
 
         Assert.True(resumed.ExitCode == 0, resumed.All);
-        AssertBefore(resumed.All, "application resumed", "Interstitial shown");
+        AssertBefore(resumed.Log, "application resumed", "Interstitial shown");
         PngImage shot = PngImage.Load(card);
         Assert.True(Near(shot, (20, 120, 190), 300, 560) > 3000, "no poster on the advertisement card");
         var (r, g, b, _) = shot[5, 5];

@@ -21,6 +21,6 @@ public sealed class SavedGameRunTests : IDisposable
         Assert.True(second.ExitCode == 0, second.All);
         Assert.Equal(written, File.ReadAllText(prefs));
         Assert.Empty(Directory.GetFiles(m_dir, "*.bad-*"));
-        Assert.DoesNotContain("Preferences", second.All);
+        Assert.DoesNotContain("Preferences", second.All + second.Log);
     }
 }

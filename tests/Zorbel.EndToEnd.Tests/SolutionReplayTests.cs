@@ -37,8 +37,8 @@ public sealed partial class SolutionReplayTests : IDisposable
             string data = Path.Combine(m_dir, level.ToString(CultureInfo.InvariantCulture));
             GameProcess.Result run = GameProcess.RunWithoutDisplay("--headless", "--data-dir", data, "--level", level.ToString(CultureInfo.InvariantCulture),
                 "--seed", seed.Groups[1].Value, "--input", file, "--frames", frames.ToString(CultureInfo.InvariantCulture));
-            if (run.ExitCode != 0 || !run.All.Contains($"level {level} won with score", StringComparison.Ordinal))
-                failures.Add($"level {level}: not won (exit {run.ExitCode}); {Tail(run.All)}");
+            if (run.ExitCode != 0 || !run.Log.Contains($"level {level} won with score", StringComparison.Ordinal))
+                failures.Add($"level {level}: not won (exit {run.ExitCode}); {Tail(run.All + run.Log)}");
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
     }

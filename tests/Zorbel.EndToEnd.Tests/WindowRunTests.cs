@@ -16,7 +16,7 @@ public class WindowRunTests : IDisposable
         GameProcess.Result run = GameProcess.RunInVirtualDisplay("--scene", "DemoScene", "--frames", "20", "--seed", "1", "--input", script, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.All}");
-        Assert.Contains("demo: tap at (0.00, 0.00)", run.All);
+        Assert.Contains("demo: tap at (0.00, 0.00)", run.Log);
         // Without a sound card the sound library's own complaints stay off the terminal; at most the game's one warning says so.
         Assert.DoesNotContain("ALSA lib", run.All);
         Assert.True(run.All.Split('\n').Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)

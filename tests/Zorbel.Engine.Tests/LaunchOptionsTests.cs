@@ -8,11 +8,11 @@ public class LaunchOptionsTests
         string input = Path.GetTempFileName();
         try
         {
-            string[] args = ["--data-dir", "/tmp/z", "--seed", "-7", "--level", "12", "--frames", "30", "--screenshot", "/tmp/shot.png", "--headless", "--input", input, "--scene", "DemoScene", "--debug-keys"];
+            string[] args = ["--data-dir", "/tmp/z", "--seed", "-7", "--level", "12", "--frames", "30", "--screenshot", "/tmp/shot.png", "--headless", "--input", input, "--scene", "DemoScene", "--debug-keys", "--verbose"];
             Assert.True(LaunchOptions.TryParse(args, out LaunchOptions o, out string error), error);
 
-            Assert.Equal(("/tmp/z", -7, 12, 30, "/tmp/shot.png", true, input, "DemoScene", true),
-                (o.DataDir, o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene, o.DebugKeys));
+            Assert.Equal(("/tmp/z", -7, 12, 30, "/tmp/shot.png", true, input, "DemoScene", true, true),
+                (o.DataDir, o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene, o.DebugKeys, o.Verbose));
         }
         finally
         {
@@ -25,7 +25,8 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse([], out LaunchOptions o, out _));
 
-        Assert.Equal((null, null, null, null, false, null, null, false), (o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene, o.DebugKeys));
+        Assert.Equal((null, null, null, null, false, null, null, false, false),
+            (o.Seed, o.Level, o.Frames, o.Screenshot, o.Headless, o.InputFile, o.Scene, o.DebugKeys, o.Verbose));
         Assert.Equal(LaunchOptions.DefaultDataDir(), o.DataDir);
         Assert.EndsWith("/zorbel", o.DataDir);
     }

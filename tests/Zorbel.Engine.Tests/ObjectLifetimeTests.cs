@@ -1,3 +1,5 @@
+using Zorbel.Engine.UI;
+
 namespace Zorbel.Engine.Tests;
 
 public sealed class ObjectLifetimeTests : IDisposable
@@ -64,6 +66,70 @@ public sealed class ObjectLifetimeTests : IDisposable
         World.Reset();
         Assert.NotNull(leaver.Child);
         Assert.True(leaver.Child!.IsDestroyed);
+    }
+
+    /// <summary>Ways a component leaves the world: itself, its object or its object's parent, at once or at the frame's end.</summary>
+    private static readonly (string What, Action<Component> Destroy)[] s_ends =
+    [
+        ("the component at once", c => GameObject.DestroyImmediate(c)),
+        ("its object at once", c => GameObject.DestroyImmediate(c.GameObject)),
+        ("its parent at once", c => GameObject.DestroyImmediate(c.Transform.Parent!.GameObject)),
+        ("the component at the frame's end", c =>
+        {
+            GameObject.Destroy(c);
+            World.Step(Time.FixedStep);
+        }),
+        ("its parent at the frame's end", c =>
+        {
+            GameObject.Destroy(c.Transform.Parent!.GameObject);
+            World.Step(Time.FixedStep);
+        }),
+    ];
+
+    /// <summary>Every order of attaching three components (steps 0 to 2) and destroying each after its attaching (3 to 5).</summary>
+    private static IEnumerable<int[]> Orders(int[] done)
+    {
+        if (done.Length == 6)
+        {
+            yield return done;
+            yield break;
+        }
+        foreach (int step in Enumerable.Range(0, 6).Where(s => !done.Contains(s) && (s < 3 || done.Contains(s - 3))))
+        {
+            foreach (int[] order in Orders([.. done, step]))
+                yield return order;
+        }
+    }
+
+    [Fact]
+    public void Finding_all_of_a_kind_finds_the_live_ones_after_attaching_and_destroying_in_every_order()
+    {
+        foreach (int[] order in Orders([]))
+        {
+            foreach ((string what, Action<Component> destroy) in s_ends)
+            {
+                World.Reset();
+                GameObject[] objects = Enumerable.Range(0, 3).Select(i => new GameObject("canvas" + i, new GameObject("holder" + i).Transform)).ToArray();
+                var canvases = new Canvas[3];
+                var live = new List<Canvas>();
+                foreach (int step in order)
+                {
+                    int i = step % 3;
+                    if (step < 3)
+                        live.Add(canvases[i] = objects[i].AddComponent<Canvas>());
+                    else
+                    {
+                        destroy(canvases[i]);
+                        live.Remove(canvases[i]);
+                    }
+                    // What a walk of every object finds, against what the lookup of live kinds lets the search find.
+                    string found = string.Join(",", World.FindAll<Canvas>().Select(c => c.GameObject.Name));
+                    string expected = string.Join(",", live.OrderBy(c => c.GameObject.Name).Select(c => c.GameObject.Name));
+                    Assert.True(found == expected, $"steps {string.Join(" ", order)}, destroying {what}: found [{found}], live [{expected}]");
+                    Assert.Equal(live.Count > 0, World.FindFirst<Canvas>(includeInactive: true) is not null);
+                }
+            }
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zorbel.Content.Levels;
 
 namespace Zorbel.Designer;
 
@@ -123,6 +124,26 @@ internal sealed class BoardGrid
                 chains[path.Cells[i]] = (path.Tag, path.FirstFall + i);
         }
         return chains;
+    }
+
+    /// <summary>The first jump of the board's chains that falls cannot walk, as the content validator refuses it; null when there is none.</summary>
+    public LevelValidator.UnwalkableJump? UnwalkableJump()
+    {
+        var cells = Chains().Select(kv => new LevelValidator.ChainCell(kv.Value.Tag, kv.Value.Fall, kv.Key.Col, kv.Key.Row, Get("meta", kv.Key.Col, kv.Key.Row)));
+        var liquid = new List<int>();
+        bool bottles = false;
+        for (int col = 0; col < Width; col++)
+        {
+            for (int row = 0; row < Height; row++)
+            {
+                if (Get("quib", col, row) is not null)
+                    liquid.Add(row);
+                bottles |= Get("elem", col, row)?.Contains("_bottle", StringComparison.Ordinal) == true;
+            }
+        }
+        foreach (LevelValidator.UnwalkableJump jump in LevelValidator.UnwalkableJumps(cells, liquid.Count > 0 || bottles, liquid.Count == 0 ? -1 : liquid.Max()))
+            return jump;
+        return null;
     }
 
     /// <summary>

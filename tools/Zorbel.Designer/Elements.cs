@@ -46,6 +46,16 @@ internal static class Elements
             case "bottle":
             {
                 int liquid = Math.Clamp(target.Depth(2), 1, 3);
+                // A fall through a portal comes out one cell above its exit, which the rising liquid would reach from
+                // below: the liquid starts up to the exits, so that no fall ever comes out right on its surface.
+                for (int c = 0; c < g.Width; c++)
+                {
+                    for (int r = 0; r < g.Height; r++)
+                    {
+                        if (g.Get("portal", c, r) == "portalOut")
+                            liquid = Math.Max(liquid, r + 1);
+                    }
+                }
                 for (int r = 0; r < liquid; r++)
                 {
                     for (int c = 0; c < g.Width; c++)

@@ -97,6 +97,43 @@ internal static class Gravity
     }
 
     /// <summary>
+    /// A jump over holes that falls cannot walk (from a chain's entry, onto its tail, or above the liquid, which rises
+    /// under it) becomes a fall through gaps instead: the holes it jumps over turn into gaps ("meta2"), which the chain
+    /// then runs through, as a column falls through the gaps of its outline. A jump not along a line is left as it is.
+    /// </summary>
+    public static void BridgeJumps(BoardGrid g)
+    {
+        for (int guard = g.Width * g.Height; guard > 0 && g.UnwalkableJump() is { } jump; guard--)
+        {
+            (int Col, int Row) from = (jump.From.Col, jump.From.Row), to = (jump.To.Col, jump.To.Row);
+            if (from.Col != to.Col && from.Row != to.Row)
+                return;
+            int dc = Math.Sign(to.Col - from.Col), dr = Math.Sign(to.Row - from.Row);
+            var between = new List<(int Col, int Row)>();
+            for ((int Col, int Row) c = (from.Col + dc, from.Row + dr); c != to; c = (c.Col + dc, c.Row + dr))
+                between.Add(c);
+            if (!between.All(c => g.IsHole(c.Col, c.Row)))
+                return;
+            foreach ((int col, int row) in between)
+                g.Set("meta", col, row, "meta2");
+            // The gaps leave the chain of holes; a chain written as a path takes them into its cells, and a column's
+            // chain runs through its gaps anyway.
+            for (int i = g.Paths.Count - 1; i >= 0; i--)
+            {
+                BoardGrid.ChainPath path = g.Paths[i];
+                var cells = path.Cells.Where(c => !between.Contains(c)).ToList();
+                int at = cells.IndexOf(from);
+                if (path.Tag == jump.From.Tag && at >= 0 && at + 1 < cells.Count && cells[at + 1] == to)
+                    cells.InsertRange(at + 1, between);
+                if (cells.Count == 0)
+                    g.Paths.RemoveAt(i);
+                else
+                    g.Paths[i] = path with { Col = cells[0].Col, Row = cells[0].Row, Cells = cells };
+            }
+        }
+    }
+
+    /// <summary>
     /// Puts every hole of the board on one chain of its own, last. A hole that ended a column's chain would give that
     /// column's last cell the direction towards it (upwards, for a hole above), and pieces would slide back and forth
     /// between that cell and its neighbour without end; on a chain of their own the holes take no part in the falls.

@@ -128,7 +128,7 @@ public static class LevelMaker
         return big;
     }
 
-    /// <summary>One board: outline, gravity, target share and elements; the reason it failed, or null when it came out whole.</summary>
+    /// <summary>One board: outline, gravity, target share and elements; the reason it failed (a cell no piece reaches, a jump no fall can walk), or null when it came out whole.</summary>
     private static string? Design(BoardGrid g, LevelPlan plan, DesignRandom rng, int share)
     {
         Outlines.Apply(g, plan.Shape, rng);
@@ -139,10 +139,11 @@ public static class LevelMaker
         foreach (Feature extra in plan.Extras)
             Elements.PlaceExtra(g, extra, plan, rng);
         Gravity.AddHoleChain(g);
+        Gravity.BridgeJumps(g);
         List<(int Col, int Row)> unfed = g.Unfed();
         if (unfed.Count > 0)
             return $"no piece reaches ({unfed[0].Col}, {unfed[0].Row})";
-        return null;
+        return g.UnwalkableJump()?.Problem;
     }
 
     private static string Root(LevelPlan plan, List<BoardGrid> boards)

@@ -18,14 +18,13 @@ public sealed class HeadlessGame
     /// <summary>Screen size of the game's window.</summary>
     public const int ScreenWidth = 540, ScreenHeight = 960;
 
-    // A board that takes no input for this long has no way on (no shuffle came): the play is given up.
-    internal static int StuckFrames = 60 * 300;
     // Frames between the end of the game and the script's quit, so the win is logged before the run stops.
     private const int QuitAfter = 2;
 
     private readonly string m_dataDir;
     private readonly Dictionary<int, InputSnapshot> m_planned = new();
     private readonly StringBuilder m_script = new();
+    private readonly StallWatch m_watch = new();
     private InputSnapshot m_last = InputSnapshot.None;
 
     /// <param name="dataDir">A folder of this game's own: its saved game is removed before every play.</param>
@@ -63,9 +62,10 @@ public sealed class HeadlessGame
     {
         Boot(level, seed, out GameLoop loop);
         player.Begin(level, seed);
-        int frame = 0, idle = 0, moves = 0, movesLeftAtWin = 0, movesUsed = 0, movesUsedAtWin = 0, lastMoves = -1;
+        m_watch.Reset();
+        int frame = 0, moves = 0, movesLeftAtWin = 0, movesUsed = 0, movesUsedAtWin = 0, lastMoves = -1;
         bool over = false, won = false;
-        string ending = "frame bound";
+        string ending = PlayResult.StallPrefix + "the frame bound";
         for (; frame < frameBound; frame++)
         {
             loop.RunFrame();
@@ -87,40 +87,29 @@ public sealed class HeadlessGame
             {
                 over = true;
                 won = map.m_bWin;
-                ending = won ? "won" : map.m_enumGameStatus == enumGameStatus.STATUS_OVER_MICERUNAWAY ? "gingerman ran away" : "out of moves";
+                ending = won ? "won" : map.m_enumGameStatus == enumGameStatus.STATUS_OVER_MICERUNAWAY ? "gingerman ran away"
+                    : map.m_bNoMoveLeft ? PlayResult.DeadEnd : "out of moves";
                 frame++;
+                break;
+            }
+            if (m_watch.Frame(map, Time.DeltaTime) is string stall)
+            {
+                ending = PlayResult.StallPrefix + stall + ": " + StuckState(map, controller);
                 break;
             }
             if (m_planned.Keys.Any(k => k > frame))
                 continue;
             if (map.m_bGuidTime)
             {
+                m_watch.TurnEnded();
                 if (GuideButton() is Vector2 button)
                     Tap(frame + 1, button);
                 continue;
             }
-            if (!map.isMoveOperateEnable())
-            {
-                // The leftover-moves bonus takes no input by design; only a running board can be stuck.
-                if (map.m_enumGameStatus != enumGameStatus.STATUS_RUNNING)
-                    idle = 0;
-                else if (++idle > StuckFrames)
-                {
-                    ending = "stuck: " + StuckState(map, controller);
-                    break;
-                }
+            // A board that takes input but offers the player no move stays in its turn: without a shuffle it stalls.
+            if (!map.isMoveOperateEnable() || player.Choose(map) is not (Tile src, Tile des))
                 continue;
-            }
-            idle = 0;
-            if (player.Choose(map) is not (Tile src, Tile des))
-            {
-                if (++idle > StuckFrames)
-                {
-                    ending = "no move";
-                    break;
-                }
-                continue;
-            }
+            m_watch.TurnEnded();
             Drag(frame + 1, Screen(src), Screen(des));
             moves++;
         }
@@ -129,11 +118,11 @@ public sealed class HeadlessGame
             Line(lastFrame + QuitAfter, "quit");
         LevelDataMapUtil? end = EngineObject.IsAlive(LevelDataMapUtil.instance) ? LevelDataMapUtil.instance : null;
         won &= over;
-        return new PlayResult(level, seed, won, ending, moves, lastFrame, won ? movesLeftAtWin : 0, end?.m_nTotalScore ?? 0,
+        return new PlayResult(player.Name, level, seed, won, ending, moves, lastFrame, won ? movesLeftAtWin : 0, end?.m_nTotalScore ?? 0,
             won ? movesUsedAtWin : 0, m_script.ToString());
     }
 
-    /// <summary>What holds a running board from taking input, in words: for the log of a play that got stuck.</summary>
+    /// <summary>What holds a board from taking input, in words: for the log of a play that stalled.</summary>
     private static string StuckState(TileMap map, LevelDataMapUtil level)
     {
         var moving = new List<string>();
@@ -145,7 +134,7 @@ public sealed class HeadlessGame
                     moving.Add(t.m_strTag + "@" + t.m_nCol + "," + t.m_nRow + (t.m_dropPath.Count > 0 ? " path " + t.m_dropPath.Count + " " + string.Join(";", t.m_dropPath.Take(40).Select(p => $"{p.X:0.#},{p.Y:0.#}")) : "") + (t.m_bStableFlag ? "" : " moving") + (Tweens.IsTweening(t.GameObject) ? " tweening" : "") + $" at {t.Transform.Position.X:0.##},{t.Transform.Position.Y:0.##} active {t.GameObject.ActiveSelf}");
             }
         }
-        return $"stable {map.m_bGridStableFlag}, panels {PopPanel.popPanels.Count}, plane {map.m_bUseFishPropTime}, window moving {map.m_bBigBoardMovingFlag}, "
+        return $"status {map.m_enumGameStatus}, won {map.m_bWin}, moves {level.m_nCurMoves}, stable {map.m_bGridStableFlag} for {map.m_fStableTime:0.##} s, panels {PopPanel.popPanels.Count}, plane {map.m_bUseFishPropTime}, window moving {map.m_bBigBoardMovingFlag}, "
             + $"next board {level.m_bWaitingPlayNextSubLevel}, tweens {Tweens.ActiveCount}, unsettled {moving.Count}: {string.Join(" ", moving.Take(3))}";
     }
 

@@ -44,7 +44,7 @@ public static class PlayRunner
                     string? line = process.StandardOutput.ReadLine();
                     if (line is null)
                     {
-                        failures.Add($"a worker stopped during level {job.Level}, seed {job.Seed}");
+                        failures.Add($"a worker stopped during level {job.Level}, seed {job.Seed}, the {job.Player} player's play");
                         break;
                     }
                     results.Add(PlayResult.FromLine(line));
@@ -62,6 +62,6 @@ public static class PlayRunner
             Console.Error.WriteLine("worker: " + warning);
         if (!failures.IsEmpty)
             throw new InvalidOperationException("play-test workers failed: " + string.Join(" | ", failures.Take(5)));
-        return results.OrderBy(r => r.Level).ThenBy(r => r.Seed).ToList();
+        return results.OrderBy(r => r.Level).ThenBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ToList();
     }
 }

@@ -6,9 +6,9 @@ using Zorbel.Designer;
 namespace Zorbel.Playtest;
 
 /// <summary>
-/// The play-test of the shipped levels: every level played from seeds 1 to N by the bot, its row of
-/// content/playtest.csv measured and its first win kept as its solution; and the tuning of the planned levels' moves
-/// into their bands.
+/// The play-test of the shipped levels: every level played from seeds 1 to N by each player, its row of
+/// content/playtest.csv measured and the bot's first win kept as its solution; and the tuning of the planned levels'
+/// moves into their bands, by the bot's plays.
 /// </summary>
 public sealed class Playtest(string root, int plays, int workers, TextWriter log)
 {
@@ -18,10 +18,13 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
     public static List<int> ShippedLevels(string root)
         => LevelContent.CompileAll(root).Select(l => l.Source.Id).Order().ToList();
 
-    /// <summary>Plays the levels at their own moves; writes their rows and solutions; answers the rows.</summary>
+    /// <summary>
+    /// Plays the levels at their own moves with every player; writes their rows and the bot's solutions; tells every
+    /// play that stalled and how many were lost to a board left without a move; answers the rows.
+    /// </summary>
     public List<PlaytestTable.Row> Measure(IReadOnlyList<int> levels)
     {
-        List<PlayResult> results = Play(levels, _ => 0, "measure");
+        List<PlayResult> results = Play(levels, _ => 0, "measure", Players.Names);
         var tables = new LevelTables(root);
         string csv = Path.Combine(root, PlaytestTable.File);
         PlaytestTable table = PlaytestTable.Read(csv);
@@ -30,17 +33,24 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
         var rows = new List<PlaytestTable.Row>();
         foreach (IGrouping<int, PlayResult> level in results.GroupBy(r => r.Level))
         {
-            PlaytestTable.Row row = PlaytestTable.Measure(level.Key, level.ToList(), LevelFingerprint.Of(root, level.Key, tables));
+            var figures = new Dictionary<string, PlaytestTable.Figures>();
+            foreach (string player in Players.Names)
+            {
+                List<PlayResult> plays = level.Where(r => r.Player == player).ToList();
+                figures[player] = PlaytestTable.Measure(plays, Players.Version(player));
+                foreach (PlayResult stall in plays.Where(r => r.IsStall))
+                    log.WriteLine($"level {level.Key}: the {player} player's play from seed {stall.Seed} stalled after {stall.Moves} moves ({stall.Ending})");
+                if (figures[player].DeadEnds > 0)
+                    log.WriteLine($"level {level.Key}: {figures[player].DeadEnds} of the {player} player's {plays.Count} plays ended with no move left on the board (seeds {string.Join(", ", plays.Where(r => r.IsDeadEnd).Select(r => r.Seed))})");
+            }
+            var row = new PlaytestTable.Row(level.Key, LevelFingerprint.Of(root, level.Key, tables), figures);
             table.Rows[level.Key] = row;
             rows.Add(row);
-            int stuck = level.Count(r => r.Ending.StartsWith("stuck", StringComparison.Ordinal) || r.Ending == "frame bound");
-            if (stuck > 0)
-                log.WriteLine($"level {level.Key}: {stuck} of {level.Count()} plays never came to an end ({level.First(r => r.Ending.StartsWith("stuck", StringComparison.Ordinal) || r.Ending == "frame bound").Ending})");
             string file = Path.Combine(folder, Solution.FileName(level.Key));
-            if (level.FirstOrDefault(r => r.Won) is PlayResult win)
+            if (level.FirstOrDefault(r => r.Won && r.Player == TargetPlayer.Name) is PlayResult win)
                 File.WriteAllText(file, Solution.Text(win, Solution.Folder + "/" + Solution.FileName(level.Key)));
             else
-                log.WriteLine($"level {level.Key}: no win in {level.Count()} plays, so no solution");
+                log.WriteLine($"level {level.Key}: no win of the bot in {figures[TargetPlayer.Name].Plays} plays, so no solution");
         }
         table.Write(csv);
         return rows;
@@ -65,7 +75,7 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
             var tables = new LevelTables(root);
             Dictionary<int, LevelPlan> lines = plan.Levels.ToDictionary(l => l.Id);
             int Probe(int id) => Math.Max(CurrentMoves(tables, id) * 2, CurrentMoves(tables, id) + 20);
-            List<PlayResult> probes = Play(pending, Probe, "probe " + round.ToString(CultureInfo.InvariantCulture));
+            List<PlayResult> probes = Play(pending, Probe, "probe " + round.ToString(CultureInfo.InvariantCulture), [TargetPlayer.Name]);
             var changed = new Dictionary<int, LevelPlan>();
             var again = new List<int>();
             foreach (IGrouping<int, PlayResult> level in probes.GroupBy(r => r.Level))
@@ -154,13 +164,16 @@ public sealed class Playtest(string root, int plays, int workers, TextWriter log
         return rows.Count == 1 ? int.Parse(rows[0].Split(',')[1], CultureInfo.InvariantCulture) : 20;
     }
 
-    private List<PlayResult> Play(IReadOnlyList<int> levels, Func<int, int> moves, string what)
+    private List<PlayResult> Play(IReadOnlyList<int> levels, Func<int, int> moves, string what, IReadOnlyList<string> players)
     {
         var jobs = new List<PlayJob>();
         for (int seed = 1; seed <= plays; seed++)
         {
             foreach (int level in levels)
-                jobs.Add(new PlayJob(level, seed, moves(level)));
+            {
+                foreach (string player in players)
+                    jobs.Add(new PlayJob(player, level, seed, moves(level)));
+            }
         }
         var clock = Stopwatch.StartNew();
         int lastShown = 0;

@@ -12,6 +12,13 @@ public sealed class TargetPlayer : IMovePlayer
     /// <summary>Kept with every figure the bot measures: a changed bot makes new figures.</summary>
     public const string Version = "target-1";
 
+    /// <summary>The player's name in the play-test's jobs and its figures' columns.</summary>
+    public const string Name = "target";
+
+    string IMovePlayer.Name => Name;
+
+    string IMovePlayer.Version => Version;
+
     // Moves within this share of the best score count as equally good.
     private const double NearBest = 0.12;
 

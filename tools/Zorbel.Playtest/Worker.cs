@@ -3,7 +3,7 @@ using Zorbel.Engine;
 namespace Zorbel.Playtest;
 
 /// <summary>
-/// A worker process of the play-test: reads one play a line ("level seed moves") on standard input and answers each
+/// A worker process of the play-test: reads one play a line ("player level seed moves") on standard input and answers each
 /// with its result line on standard output, playing them one after another in this process.
 /// </summary>
 public static class Worker
@@ -17,12 +17,14 @@ public static class Worker
         Resources.Root = Path.Combine(repoRoot, "resources");
         string data = Path.Combine(Path.GetTempPath(), "zorbel-playtest-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var game = new HeadlessGame(data);
-        var player = new TargetPlayer();
+        var players = new Dictionary<string, IMovePlayer>();
         try
         {
             for (string? line = input.ReadLine(); line is not null; line = input.ReadLine())
             {
                 PlayJob job = PlayJob.Parse(line);
+                if (!players.TryGetValue(job.Player, out IMovePlayer? player))
+                    players[job.Player] = player = Players.Create(job.Player);
                 PlayResult result = game.Play(job.Level, job.Seed, player, job.Moves);
                 // Only a win's script is kept (it may become the level's solution).
                 output.WriteLine((result.Won ? result : result with { Script = "" }).ToLine());

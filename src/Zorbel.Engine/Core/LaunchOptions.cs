@@ -6,7 +6,7 @@ namespace Zorbel.Engine;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE] [--scene NAME] [--debug-keys]";
+        "usage: Zorbel [--data-dir DIR] [--seed N] [--level N] [--frames N] [--screenshot FILE] [--headless] [--input FILE] [--scene NAME] [--debug-keys] [--verbose]";
 
     /// <summary>The options of this run (the defaults until the program sets them).</summary>
     public static LaunchOptions Current { get; set; } = new();
@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     /// <summary>The keys that change a game for testing answer in this run (a debug build has them anyway).</summary>
     public bool DebugKeys { get; init; }
+
+    /// <summary>The terminal shows the whole log, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The scene to start with instead of the first one, or null.</summary>
     public string? Scene { get; init; }
@@ -64,6 +67,11 @@ public sealed record LaunchOptions
             if (name == "--debug-keys")
             {
                 options = options with { DebugKeys = true };
+                continue;
+            }
+            if (name == "--verbose")
+            {
+                options = options with { Verbose = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--seed" or "--level" or "--frames" or "--screenshot" or "--input" or "--scene"))

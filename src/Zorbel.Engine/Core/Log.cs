@@ -1,6 +1,6 @@
 namespace Zorbel.Engine;
 
-/// <summary>The engine log: every line goes to the sinks (standard error by default).</summary>
+/// <summary>The engine log: every line goes to the sinks (standard error by default, from <see cref="TerminalLevel"/> up).</summary>
 public static class Log
 {
     public enum Level { Info, Warning, Error }
@@ -15,6 +15,9 @@ public static class Log
     /// <summary>Silences the standard-error sink (tests that expect many lines).</summary>
     public static bool Quiet { get; set; }
 
+    /// <summary>The least level the standard-error sink writes; the other sinks (the log file) take every line.</summary>
+    public static Level TerminalLevel { get; set; } = Level.Info;
+
     public static void Info(string text) => Write(Level.Info, text);
 
     public static void Warning(string text) => Write(Level.Warning, text);
@@ -25,7 +28,7 @@ public static class Log
     {
         for (int i = 0; i < s_sinks.Count; i++)
         {
-            if (i == 0 && Quiet)
+            if (i == 0 && (Quiet || level < TerminalLevel))
                 continue;
             s_sinks[i](level, text);
         }

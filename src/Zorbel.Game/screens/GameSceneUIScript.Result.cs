@@ -22,4 +22,19 @@ public sealed partial class GameSceneUIScript
         Log.Info(bMiceRunAway ? "out of moves: a gingerman ran away" : "out of moves");
         OutMoveScript.CreateAndShow(Transform, ref targetInfoList, bMiceRunAway);
     }
+
+    /// <summary>
+    /// The level is lost to a board that can offer no move: no extra moves can help it, so none are offered; the failed
+    /// panel opens at once (in the climb event, the climb scene takes the failure as a declined offer would).
+    /// </summary>
+    public void ShowNoMoveFailed(List<TargetInfo> targetInfoList)
+    {
+        if (RamData.m_bClimbFlag)
+        {
+            RamData.enterSelectLevel = EnterSelectLevel.ClimbFailed;
+            TimedSteps.After(this, 0.5f, () => ScreenFlow.LeaveFor(ScreenFlow.ClimbScene));
+            return;
+        }
+        FailedPanelScript.CreateAndShow(Transform, targetInfoList);
+    }
 }

@@ -19,7 +19,7 @@ public sealed partial class GameSceneUIScript
         bool settingOpen = mSettingAnimator != null && mSettingAnimator.IsInState(SettingShowState);
         if (Input.GetMouseButton(0) && (settingOpen || mCurrentGameItemKey != null))
             checkPointerHeld();
-        if (Input.BackPressed)
+        if (AdCardScript.BackPressedForScene)
             PopPanel.topPanel?.Back();
     }
 

@@ -9,8 +9,8 @@ namespace Zorbel.Game.Services;
 /// <summary>The player's local social account: a name and an id made once, the login state, the app requests, and the friends of a plain file.</summary>
 /// <remarks>
 /// The account lives in "account.json" and the friends in "friends.txt", both in the data folder; the first run
-/// copies the shipped demo friends there. A heart request or gift sent to a demo friend comes back from that friend
-/// as a heart gift a few seconds later, as a friend playing along would answer.
+/// copies the shipped demo friends there. A heart request sent to a demo friend comes back from that friend as a
+/// heart gift a few seconds later, as a friend playing along would answer (<see cref="DemoFriends"/>).
 /// </remarks>
 public static class LocalAccount
 {
@@ -20,41 +20,30 @@ public static class LocalAccount
     /// <summary>The shipped friends, copied into the data folder on the first run.</summary>
     public const string ShippedFriends = "social/friends";
 
-    /// <summary>Ids of the shipped demo friends start so; they answer requests by themselves.</summary>
-    public const string DemoPrefix = "demo-";
-
-    /// <summary>Seconds before a demo friend's gift arrives.</summary>
-    public const float GiftDelaySeconds = 3f;
-
     /// <summary>The most friends the social network gives a profile.</summary>
     public const int MaxFriends = 100;
 
     private const int MaxNameLength = 40;
+
+    /// <summary>The account's record of the day each demo friend last answered.</summary>
+    private const string DemoAnswersKey = "demoAnswers";
 
     /// <summary>A social network over the account in <paramref name="dataFolder"/>, kept there as it changes.</summary>
     public static SocialSdk Open(string dataFolder)
     {
         var sdk = new SocialSdk();
         string accountFile = Path.Combine(dataFolder, AccountFile);
-        int nextRequest = Load(sdk, accountFile);
+        int nextRequest = Load(sdk, accountFile, out DemoFriends demo);
         sdk.Friends.AddRange(ReadFriends(dataFolder));
-        sdk.Changed += () => Save(sdk, accountFile, nextRequest);
-        sdk.RequestSent += sent =>
-        {
-            IEnumerable<FBUser> to = sent.To is null ? sdk.Friends : sdk.Friends.Where(f => sent.To.Contains(f.userId));
-            foreach (FBUser friend in to.Where(f => f.userId.StartsWith(DemoPrefix, StringComparison.Ordinal)).ToList())
-            {
-                string id = "local-request-" + (nextRequest++).ToString(CultureInfo.InvariantCulture);
-                TimedSteps.AfterUnowned(GiftDelaySeconds, () => sdk.Deliver(new SocialSdk.AppRequest(id, friend.userId, friend.name,
-                    string.Format(CultureInfo.InvariantCulture, "Give you one heart in {0}", Config.APP_NAME), "{\"" + Config.FB_SENDHEART_KEY + "\": 1}")));
-            }
-        };
+        sdk.Changed += () => Save(sdk, accountFile, nextRequest, demo);
+        sdk.RequestSent += sent => demo.Answer(sdk, sent, () => "local-request-" + (nextRequest++).ToString(CultureInfo.InvariantCulture));
         return sdk;
     }
 
     /// <summary>Reads the account into the network (making one when there is none); answers the next request number.</summary>
-    private static int Load(SocialSdk sdk, string file)
+    private static int Load(SocialSdk sdk, string file, out DemoFriends demo)
     {
+        demo = new DemoFriends();
         JsonObject? account = null;
         if (File.Exists(file))
         {
@@ -76,7 +65,7 @@ public static class LocalAccount
         if (account is null)
         {
             sdk.Player = new FBUser("local-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), DefaultName());
-            Save(sdk, file, 1);
+            Save(sdk, file, 1, demo);
             return 1;
         }
         sdk.Player = new FBUser(Text(account, "id")!, Text(account, "name") ?? DefaultName());
@@ -90,10 +79,11 @@ public static class LocalAccount
                     sdk.Incoming.Add(new SocialSdk.AppRequest(id, fromId, fromName, message, data));
             }
         }
+        demo = DemoFriends.FromJson(account[DemoAnswersKey]);
         return account["nextRequest"] is JsonValue n && n.TryGetValue(out int next) && next > 0 ? next : 1;
     }
 
-    private static void Save(SocialSdk sdk, string file, int nextRequest)
+    private static void Save(SocialSdk sdk, string file, int nextRequest, DemoFriends demo)
     {
         if (sdk.Player is null)
             return;
@@ -107,6 +97,7 @@ public static class LocalAccount
             ["loggedIn"] = sdk.IsLoggedIn,
             ["nextRequest"] = nextRequest,
             ["requests"] = requests,
+            [DemoAnswersKey] = demo.ToJson(),
         };
         try
         {

@@ -61,4 +61,19 @@ public sealed class InLevelPointerTests : ScreenFixture
         Hold(AboveTheBoard, false, Key.Escape);
         Assert.Empty(PopPanel.popPanels);
     }
+
+    [Fact]
+    public void While_an_interstitial_card_is_up_the_back_key_leaves_the_top_panel_open()
+    {
+        GameSceneUIScript screen = MakeScreen();
+        QuitPanelScript.CreateAndShow(screen.Transform, true);
+        AdCardScript.Show(new Zorbel.Game.Services.AdSdk.Showing(false, () => { }, () => { }, () => { }));
+        MainThreadDispatcher.Drain();
+        Hold(AboveTheBoard, false, Key.Escape);
+        Hold(AboveTheBoard, false);
+        Assert.Single(PopPanel.popPanels);
+        Assert.NotNull(AdCardScript.current);
+        AdCardScript.current!.OnCloseClicked();
+        Hold(AboveTheBoard, false);
+    }
 }

@@ -87,6 +87,36 @@ public sealed class ResultPanelTests : ScreenFixture
     }
 
     [Fact]
+    public void A_board_no_new_colours_can_help_ends_on_the_failed_panel_without_an_offer_of_moves_or_a_gem_spent()
+    {
+        // Two pieces alone: no shuffle and no colouring can ever line up three.
+        BoardScenario s = BoardScenario.Build("""
+            1 . 2
+            . . .
+            """);
+        DBHandler db = new GameObject("DontDestroy").AddComponent<DBHandler>();
+        db.AddGem(20 - db.GetGemCount());
+        Transform root = UIFactory.Canvas("Screen").Transform;
+        UIFactory.Stretched(PopPanel.PanelParentName, root);
+        s.Level.m_GameSceneUI = root.GameObject.AddComponent<GameSceneUIScript>();
+        s.Level.m_targetInfoList.Add(new TargetInfo { key = "coc", targetImagePath = "ui/icon/ice_target", targetCount = 10, collectCount = 2 });
+        using var log = new Gravity.LogCapture();
+        while (!s.Map.m_bShowGameOverUI && s.Seconds < 30f)
+            s.Frame();
+        s.RunSeconds(2f);
+
+        Assert.Equal(3, s.Map.m_nShuffleNum);
+        FailedPanelScript failed = Assert.IsType<FailedPanelScript>(PopPanel.topPanel);
+        Assert.Equal(FailedPanelScript.BadLuckText, failed.failedDescriptionText!.Content);
+        Assert.DoesNotContain(PopPanel.popPanels, p => p is OutMoveScript);
+        Assert.Equal(20, db.GetGemCount());
+        Assert.Equal(20, s.Level.m_nCurMoves);
+        string lost = Assert.Single(log.Lines, l => l.Contains("lost", StringComparison.Ordinal) || l.Contains("no move", StringComparison.Ordinal)
+            || l.Contains("out of moves", StringComparison.Ordinal));
+        Assert.Contains("level 5 lost: the board can offer no move", lost);
+    }
+
+    [Fact]
     public void Quitting_before_any_swap_gives_the_heart_back_and_opens_the_map_with_nothing_to_do()
     {
         Clock.Set(Clock.Now.AddHours(2));

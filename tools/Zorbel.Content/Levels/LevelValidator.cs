@@ -196,7 +196,10 @@ public static class LevelValidator
                     problems.Add($"{where}: \"{tile.strTag}\" at ({tile.nCol}, {tile.nRow}) is not in the palette");
             }
             if (board.listLayerData.Any(l => l.strLayerName == "elem"))
+            {
                 CheckChains(problems, where, board);
+                CheckJumps(problems, where, board);
+            }
             if (big)
             {
                 if (!board.listLayerData.Any(l => l.strLayerName == "boardNum"))
@@ -226,6 +229,58 @@ public static class LevelValidator
         int missing = board.nMapSizex * board.nMapSizey - cells.Count;
         if (missing > 0)
             problems.Add($"{where}: {missing} cells have no \"dir\" tile");
+    }
+
+    private static void CheckJumps(List<string> problems, string where, SubLevelData board)
+    {
+        int width = board.nMapSizex;
+        var meta = Layer(board, "meta").ToDictionary(t => t.nCol + t.nRow * width, t => t.strTag);
+        List<TileParam> liquid = Layer(board, "quib").ToList();
+        bool liquidBoard = liquid.Count > 0 || Layer(board, "elem").Any(t => t.strTag.Contains("_bottle", StringComparison.Ordinal));
+        IEnumerable<ChainCell> cells = Layer(board, "dir").Select(t => new ChainCell(t.strTag, t.nFallIndex, t.nCol, t.nRow,
+            meta.TryGetValue(t.nCol + t.nRow * width, out string? tag) ? tag : null));
+        foreach (UnwalkableJump jump in UnwalkableJumps(cells, liquidBoard, liquid.Count == 0 ? -1 : liquid.Max(t => t.nRow)))
+            problems.Add(where + ": " + jump.Problem);
+    }
+
+    /// <summary>A cell of a drop chain: its chain's tag, its place along it, where it lies and its "meta" tag, if any.</summary>
+    public readonly record struct ChainCell(string Tag, int Fall, int Col, int Row, string? Meta)
+    {
+        public bool Hole => Meta == "meta";
+
+        public bool Gap => Meta == "meta2";
+    }
+
+    /// <summary>A jump of a chain from one cell to the next that falls cannot walk, and why in words.</summary>
+    public readonly record struct UnwalkableJump(ChainCell From, ChainCell To, string Problem);
+
+    /// <summary>
+    /// The jumps (a chain cell whose next one lies apart from it) that falls cannot walk. A fall across a jump leaves
+    /// one cell past its start, in the direction it came from, and comes back one cell before its end, against the
+    /// direction it goes on in: a jump needs a chain cell (other than a gap) before its start and one after its end.
+    /// Under the liquid the chains run the other way, and the liquid rises a row with every bottle, so on a board with
+    /// liquid or bottles the surface sooner or later stands right under the end of any jump above it: there a jump
+    /// must end under the liquid (at or below <paramref name="liquidLine"/>) from the start.
+    /// </summary>
+    public static IEnumerable<UnwalkableJump> UnwalkableJumps(IEnumerable<ChainCell> cells, bool liquidBoard, int liquidLine)
+    {
+        foreach (IGrouping<string, ChainCell> group in cells.GroupBy(c => c.Tag))
+        {
+            List<ChainCell> chain = group.OrderBy(c => c.Fall).ToList();
+            for (int i = 0; i + 1 < chain.Count; i++)
+            {
+                ChainCell from = chain[i], to = chain[i + 1];
+                if (from.Hole || to.Hole || from.Gap || to.Gap || Math.Abs(from.Col - to.Col) + Math.Abs(from.Row - to.Row) <= 1)
+                    continue;
+                string jump = $"chain \"{group.Key}\" jumps from ({from.Col}, {from.Row}) to ({to.Col}, {to.Row})";
+                if (!chain.Take(i).Any(c => !c.Gap))
+                    yield return new UnwalkableJump(from, to, jump + " from its entry: a fall cannot tell where to leave it");
+                if (!chain.Skip(i + 2).Any(c => !c.Gap))
+                    yield return new UnwalkableJump(from, to, jump + " onto its tail: a fall cannot tell where to come back");
+                if (liquidBoard && to.Row > liquidLine)
+                    yield return new UnwalkableJump(from, to, jump + " above the liquid, which rises under it: a fall cannot tell where to come back then");
+            }
+        }
     }
 
     private static IEnumerable<TileParam> Layer(SubLevelData board, string layer) =>

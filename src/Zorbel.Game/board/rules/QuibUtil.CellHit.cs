@@ -186,9 +186,9 @@ public static partial class QuibUtil
             map.removeTile(piece.GameObject);
             return;
         }
-        piece.m_bIsNeedRemove = true;
-        if (piece.m_nRemoveType != 0)
-            spreadHit(piece, nKey);
+        // Marked as a cleared piece is: a waiting second-stage bomb stays unmarked (its own timer fires it), and only
+        // pieces pass the hit on to the covers and balloons beside them.
+        markTileNeedRemove(ref piece);
     }
 
     /// <summary>The cover of a layer takes a blast: answers true when one was there and took it; <paramref name="alreadyMarked"/> when a marked one stopped the blast.</summary>

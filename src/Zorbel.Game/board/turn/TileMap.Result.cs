@@ -70,9 +70,19 @@ public partial class TileMap
     private void lossHandOff()
     {
         LevelDataMapUtil level = LevelDataMapUtil.instance;
-        Log.Info("level " + level.m_nLevelID.ToString(CultureInfo.InvariantCulture) + " lost: out of moves");
-        if (level.m_GameSceneUI != null)
-            level.m_GameSceneUI.ShowOutMove(ref level.m_targetInfoList, false);
+        string levelId = level.m_nLevelID.ToString(CultureInfo.InvariantCulture);
+        if (m_bNoMoveLeft)
+        {
+            Log.Warning("level " + levelId + " lost: the board can offer no move, and neither a shuffle nor new colours gave it one");
+            if (level.m_GameSceneUI != null)
+                level.m_GameSceneUI.ShowNoMoveFailed(level.m_targetInfoList);
+        }
+        else
+        {
+            Log.Info("level " + levelId + " lost: out of moves");
+            if (level.m_GameSceneUI != null)
+                level.m_GameSceneUI.ShowOutMove(ref level.m_targetInfoList, false);
+        }
         if (RamData.m_bClimbFlag || level.m_nStandInForLevelID != 0)
             return;
         var param = new Util.ANALYTICSPARAM();

@@ -17,6 +17,9 @@ public partial class TileMap
     private const int RedrawTries = 16;
 
     private bool m_bShufflePending;
+
+    /// <summary>The level was lost to a board that no shuffle or new colouring gave a move.</summary>
+    public bool m_bNoMoveLeft;
     private int m_nFruitlessShuffles;
 
     /// <summary>A shuffle has been announced and not yet run; the board takes no input meanwhile.</summary>
@@ -126,7 +129,8 @@ public partial class TileMap
                 return;
             }
         }
-        Log.Warning("shuffle: the board can offer no move; the level ends");
+        // Extra moves cannot help such a board either: the level ends as a plain failure (the hand-off logs it).
+        m_bNoMoveLeft = true;
         m_enumGameStatus = enumGameStatus.STATUS_OVER;
     }
 

@@ -9,8 +9,9 @@ namespace Zorbel.Game;
 /// <summary>The local advertisement, shown as a card over the whole window: an interstitial closes after a countdown, a rewarded video pays only when its countdown runs out.</summary>
 /// <remarks>
 /// The card stands over every scene (it outlives a scene load) and its shade takes every press meant for what lies
-/// under it. It reports to the ad network as a real advertisement would: a rewarded video's opening at once, its
-/// reward when the countdown ends, and the close when the player closes the card; a video closed early pays nothing.
+/// under it; the back key is the card's too, and closes it only when its close button could. It reports to the ad
+/// network as a real advertisement would: a rewarded video's opening at once, its reward when the countdown ends, and
+/// the close when the player closes the card; a video closed early pays nothing.
 /// </remarks>
 public sealed class AdCardScript : Behaviour
 {
@@ -31,6 +32,11 @@ public sealed class AdCardScript : Behaviour
 
     /// <summary>The card on screen now, if any.</summary>
     public static AdCardScript? current { get; private set; }
+
+    /// <summary>The back key went down this frame and is the scene's: no card is up.</summary>
+    /// <remarks>A card closed in this frame counts as up until the frame ends, so a scene whose update runs after the
+    /// card took the key does not answer it as well.</remarks>
+    public static bool BackPressedForScene => Input.BackPressed && current == null;
 
     /// <summary>Shows an advertisement: the presenter of the local ad network.</summary>
     public static void Show(AdSdk.Showing showing) => MainThreadDispatcher.Enqueue(() => Build(showing));
@@ -70,6 +76,8 @@ public sealed class AdCardScript : Behaviour
 
     protected override void Update()
     {
+        if (Input.BackPressed && current == this)
+            OnBackKey();
         if (m_done || m_showing is null)
             return;
         m_left -= Time.DeltaTime;
@@ -101,10 +109,16 @@ public sealed class AdCardScript : Behaviour
             return;
         AdSdk.Showing showing = m_showing;
         m_showing = null;
-        if (current == this)
-            current = null;
+        // The card stays current until it is gone at the end of the frame (below).
         GameObject.Destroy(GameObject);
         showing.Closed();
+    }
+
+    /// <summary>The back key does what a press on the close button would: nothing while that button is hidden.</summary>
+    private void OnBackKey()
+    {
+        if (m_close != null && m_close.GameObject.ActiveInHierarchy)
+            OnCloseClicked();
     }
 
     private void ShowCountdown()
@@ -123,6 +137,7 @@ public sealed class AdCardScript : Behaviour
 
     protected override void OnDestroy()
     {
+        // A card that a new one replaced as the current one leaves that one in place.
         if (current == this)
             current = null;
     }

@@ -82,7 +82,7 @@ public sealed partial class SelectLevelScript : Behaviour
         DBHandler db = DBHandler.instance;
         showSwitch(mMusicButton, db.musicOn, musicOffSprite);
         showSwitch(mSoundButton, db.soundOn, soundOffSprite);
-        OnPurchaseDoneNotifycation();
+        showGemCount();
         OnMessageNotifictation();
         OnWatchVideoDoneNotifycation();
         if (db.CanWatchVideo() && !AdManager.instance.rewardVideoLoaded)
@@ -142,7 +142,7 @@ public sealed partial class SelectLevelScript : Behaviour
     protected override void Update()
     {
         updateSettingMenu();
-        if (!Input.BackPressed)
+        if (!AdCardScript.BackPressedForScene)
             return;
         PopPanel? top = PopPanel.topPanel;
         if (top == null)
@@ -194,7 +194,15 @@ public sealed partial class SelectLevelScript : Behaviour
             setAvatarPicture(avatar, id);
     }
 
+    /// <summary>The gems changed: the gem counter follows, and so does the video button, since a gem pack bought ends the videos.</summary>
+    /// <remarks>Once a pack is bought the advertising does nothing and no video may be watched: a button left up would answer no press.</remarks>
     public void OnPurchaseDoneNotifycation()
+    {
+        showGemCount();
+        OnWatchVideoDoneNotifycation();
+    }
+
+    private void showGemCount()
     {
         if (mGemCountText != null)
             mGemCountText.Content = DBHandler.instance.GetGemCount().ToString(CultureInfo.InvariantCulture);

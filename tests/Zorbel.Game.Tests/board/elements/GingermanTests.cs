@@ -59,6 +59,10 @@ public class GingermanTests
         // Side by side, neither takes the diagonal on the other's side.
         { "1 2 3\nelem1man elem2man 6", "x x x\n. . .", "1 2 3\n1man 2man 6" },
         { "1 2 3\nelem1man elem2man 6", "x x .\n. . .", "1 2 2man\n1man 3 6" },
+        // The right one, blocked above and above-right, never climbs up-left over its netted neighbour; the left one,
+        // blocked above, never climbs up-right over its netted neighbour.
+        { "1 2 3\nelem1man elem2man 6", ". x x\nx . .", "1 2 3\n1man 2man 6" },
+        { "1 2 3\nelem1man elem2man 6", "x . x\n. x .", "1 2 3\n1man 2man 6" },
     };
 
     [Theory]

@@ -84,6 +84,40 @@ public class HoneycombTests
         Assert.Equal(0.2f, takeOffs[2] - first - 0.5f, 0.02f);
     }
 
+    /// <summary>A layer of the 5 × 4 board holding <paramref name="token"/> at one cell (row 0 the bottom one).</summary>
+    private static string LayerWith(string layer, int row, int col, string token) => layer + ":\n" + string.Join("\n",
+        Enumerable.Range(0, 4).Select(top => string.Join(" ", Enumerable.Range(0, 5).Select(c => (3 - top, c) == (row, col) ? token : "."))));
+
+    // Each block reaches down to the board's bottom row and across to its right edge from its anchor, its top-left cell.
+    public static TheoryData<string, int, int> Blocks => new()
+    {
+        { "honeycomb2_1", 0, 3 },
+        { "honeycomb1_2", 1, 4 },
+        { "honeycomb4_2", 1, 1 },
+        { "honeycomb2_4", 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocks))]
+    public void A_cover_of_any_kind_on_any_cell_of_a_honeycomb_keeps_it_closed_and_one_on_any_other_cell_does_not(string tag, int row, int col)
+    {
+        int width = tag[^3] - '0', height = tag[^1] - '0';
+        foreach (string cover in new[] { "ice", "trans", "cookie", "net", "netTerrain" })
+        {
+            for (int coverRow = 0; coverRow < 4; coverRow++)
+            {
+                for (int coverCol = 0; coverCol < 5; coverCol++)
+                {
+                    BoardScenario s = Build(LayerWith("honeycomb", row, col, tag) + "\n" + LayerWith(cover, coverRow, coverCol, "x"));
+                    QuibHoneycombUtil.CheckHoneycombFlag();
+                    bool inBlock = coverCol >= col && coverCol < col + width && coverRow <= row && coverRow > row - height;
+                    bool closed = QuibHoneycombUtil.m_honeycombs.Count == 1 && s.At(row, col, "honeycomb") != null;
+                    Assert.True(closed == inBlock, $"{tag} at ({row}, {col}) with {cover} at ({coverRow}, {coverCol}): {(closed ? "closed" : "broken")}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_block_of_eight_sends_six_bees_and_a_net_keeps_it_closed_until_cleared()
     {

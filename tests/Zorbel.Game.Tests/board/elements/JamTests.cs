@@ -122,6 +122,44 @@ public class JamTests
         Assert.Equal(firstRing + secondRing, grown.Count);
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(3, true)]
+    [InlineData(5, true)]
+    public void A_bomb_on_jam_anywhere_in_the_window_jams_its_square_as_far_as_the_window_goes_and_nothing_past_an_edge(int range, bool bigBoard)
+    {
+        // A 5 × 5 board played whole, or an 11 × 11 board whose 9 × 9 window leaves one column and one row on each side.
+        int size = bigBoard ? 11 : 5, first = bigBoard ? 1 : 0, last = bigBoard ? 9 : 4, radius = (range - 1) / 2;
+        int[] places = bigBoard ? [1, 2, 5, 8, 9] : [0, 1, 2, 3, 4];
+        string pieces = string.Join("\n", Enumerable.Range(0, size).Select(top => string.Join(" ", Enumerable.Range(0, size).Select(c => (c + 2 * top) % 5 + 1))));
+        foreach (int row in places)
+        {
+            foreach (int col in places)
+            {
+                BoardScenario s = JamBoards.Build("elem:\n" + pieces + "\njam:\n" + string.Join("\n",
+                    Enumerable.Range(0, size).Select(top => string.Join(" ", Enumerable.Range(0, size).Select(c => (size - 1 - top, c) == (row, col) ? "x" : ".")))));
+                if (bigBoard)
+                {
+                    s.Map.m_bBigBoardFlag = true;
+                    s.Map.m_gridSubBoardStart = new Grid(first, first);
+                }
+                QuibJamUtil.checkJamGridPropT(JamBoards.Key(s, row, col), range);
+                var expected = new List<(int, int)>();
+                for (int r = Math.Max(first, row - radius); r <= Math.Min(last, row + radius); r++)
+                {
+                    for (int c = Math.Max(first, col - radius); c <= Math.Min(last, col + radius); c++)
+                    {
+                        if ((r, c) != (row, col))
+                            expected.Add((r, c));
+                    }
+                }
+                Dictionary<(int Row, int Col), float> grown = JamBoards.Watch(s, 0.5f);
+                Assert.True(expected.Order().SequenceEqual(grown.Keys.Order()), $"a bomb at ({row}, {col}) jammed {string.Join(" ", grown.Keys.Order())}");
+            }
+        }
+    }
+
     [Fact]
     public void A_bomb_beside_jam_spreads_nothing()
     {

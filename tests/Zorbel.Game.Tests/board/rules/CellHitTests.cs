@@ -211,6 +211,34 @@ public class CellHitTests
         Assert.Equal(expected.Contains("above"), s.At(2, 1)!.m_bIsNeedRemove);
     }
 
+    // A rocket's row runs through the middle cell, with white chocolate above it and a box below: a piece passes the
+    // hit on to them, a balloon does not.
+    [Theory]
+    [InlineData("balloon", false)]
+    [InlineData("2", true)]
+    public void A_rocket_hit_passes_on_to_the_chocolate_and_box_beside_a_piece_but_not_beside_a_balloon(string middle, bool broken)
+    {
+        BoardScenario s = BoardScenario.Build($"""
+            elem:
+            2 3 4 1
+            1H {middle} 3 4
+            3 4 1 2
+            coc:
+            . 1 . .
+            . . . .
+            . . . .
+            trans:
+            . . . .
+            . . . .
+            . 1 . .
+            """);
+        QuibUtil.useProp(s.At(1, 0)!);
+        s.RunSeconds(1f);
+        Assert.Null(s.At(1, 1));
+        Assert.Equal(broken, s.At(2, 1, "coc") == null);
+        Assert.Equal(broken, s.At(0, 1, "trans") == null);
+    }
+
     // Remove-at-once mode takes a last layer (and any cookie layer or net) off at once; a thicker layer is only marked.
     [Theory]
     [InlineData("coc", "coc1", true)]

@@ -165,6 +165,33 @@ public sealed class SpecialAloneTests
         Assert.Equal(5 * 6 + 8 + 8, s.Level.m_nTotalScore);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("net", false)]
+    [InlineData("net", true)]
+    [InlineData("netTerrain", false)]
+    [InlineData("netTerrain", true)]
+    [InlineData("trans", false)]
+    [InlineData("trans", true)]
+    public void A_rockets_line_stops_after_a_bare_pretzel_but_runs_on_past_one_under_a_net_net_terrain_or_box_taking_its_cover(string cover, bool atOnce)
+    {
+        // Whether the pretzel stops the line is taken before its cell is hit, which with hits taken at once (an item
+        // fired by another's timed step) may clear the pretzel or its box; the bare pretzel fired as usual is a case above.
+        string covers = cover.Length == 0 ? "" : cover + ":\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . x . . .\n. . . . . . .\n";
+        BoardScenario s = BoardScenario.Build(SpecialBoards.Elem(7, 7, new Dictionary<(int, int), string> { [(3, 3)] = "1V", [(1, 3)] = "pretzel" }, covers));
+        s.Frame();
+        QuibUtil.useProp(s.At(3, 3)!, atOnce);
+        s.Settle();
+        HashSet<(int row, int col)> expected = SpecialBoards.Cells(s, 3, 3, 0, 6);
+        expected.Remove(cover.Length == 0 ? (0, 3) : (1, 3));
+        Assert.Equal(expected.OrderBy(c => c), SpecialBoards.Empty(s).OrderBy(c => c));
+        if (cover.Length > 0)
+        {
+            Assert.Equal("pretzel", s.At(1, 3)!.m_strTag);
+            Assert.Null(s.At(1, 3, cover));
+        }
+    }
+
     [Fact]
     public void A_plane_clears_its_own_cell_at_take_off_and_its_target_when_it_lands_a_flight_later()
     {

@@ -74,6 +74,31 @@ public sealed class SpecialFiringTests
     }
 
     [Fact]
+    public void A_plane_landing_on_a_bomb_that_went_off_during_its_flight_leaves_the_second_stage_to_fire_and_the_board_refills()
+    {
+        // The plane aims at the only ice, over the bomb; the bomb's first stage wears one layer and leaves it a second stage.
+        BoardScenario s = BoardScenario.Build(SpecialBoards.Elem(7, 7, new Dictionary<(int, int), string> { [(6, 0)] = "1F", [(3, 3)] = "2T" },
+            "ice:\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . 2 . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n"), falls: true);
+        s.TargetOf("ice");
+        s.Frame();
+        QuibUtil.useProp(s.At(6, 0)!);
+        Assert.True(s.At(3, 3, "ice")!.m_bFishTarget);
+        Tile bomb = s.At(3, 3)!;
+        bomb.m_nRemoveType = 3;
+        QuibUtil.markTileNeedRemove(ref bomb);
+        bool landedOnSecondStage = false;
+        while (s.Map.m_bUseFishPropTime && s.Seconds < 3f)
+        {
+            landedOnSecondStage = s.At(3, 3)?.m_enumPropType == enumPROPTYPE.PropType_2T;
+            s.Frame();
+        }
+        Assert.True(landedOnSecondStage);
+        s.Settle();
+        Assert.Empty(SpecialBoards.Empty(s));
+        Assert.DoesNotContain(s.Layer("elem")!.Tiles, t => t != null && (t.m_bIsNeedRemove || t.m_enumPropType == enumPROPTYPE.PropType_2T));
+    }
+
+    [Fact]
     public void An_idle_colour_bomb_on_a_rockets_line_is_queued_rather_than_fired()
     {
         BoardScenario s = Board(7, new() { [(1, 3)] = "1V", [(5, 3)] = "*" });

@@ -223,6 +223,25 @@ public class SwapShapeTests
         Assert.Equal(20, s.Level.m_nCurMoves);
     }
 
+    [Theory]
+    [InlineData("netTerrain", 1)]
+    [InlineData("net", 2)]
+    public void A_run_over_a_netted_piece_takes_the_net_in_its_place_and_only_net_terrain_hit_keeps_net_terrain_from_growing(string cover, int netTerrainAfter)
+    {
+        // The swap makes the bottom row's run of three, whose second piece lies under the cover; the net terrain in
+        // the top right corner grows by a cell at the turn's end unless net terrain was hit in the turn.
+        string covers = cover == "netTerrain" ? "netTerrain:\n. . . x\n. . . .\n. x . ." : "netTerrain:\n. . . x\n. . . .\n. . . .\nnet:\n. . . .\n. . . .\n. x . .";
+        BoardScenario s = BoardScenario.Build("elem:\n3 4 3 4\n4 3 1 3\n1 1 2 4\n" + covers);
+        Tile netted = s.At(0, 1)!;
+        s.RunSeconds(0.1f);
+        s.Swap(1, 2, -1, 0);
+        s.Settle();
+        Assert.Equal(BoardScenario.Text("3 4 3 4\n4 3 2 3\n. 1 . 4"), s.Render());
+        Assert.Same(netted, s.At(0, 1));
+        Assert.Null(s.At(0, 1, cover));
+        Assert.Equal(netTerrainAfter, s.Render("netTerrain").Count(c => c == 'x'));
+    }
+
     [Fact]
     public void A_bottle_is_no_special_item_so_a_bottle_swapped_with_a_rocket_and_making_no_run_is_refused()
     {

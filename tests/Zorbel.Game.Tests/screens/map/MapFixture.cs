@@ -24,6 +24,7 @@ public abstract class MapFixture : PanelFixture
     public override void Dispose()
     {
         SocialSdk.Current = new SocialSdk();
+        AdSdk.Current = new AdSdk();
         base.Dispose();
         SelectLevelScript.mScrollContentPosition = null;
         EffectCache.m_bInitedFlag = false;

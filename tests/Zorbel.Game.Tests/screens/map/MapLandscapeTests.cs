@@ -66,6 +66,28 @@ public sealed class MapLandscapeTests : MapFixture
     }
 
     [Fact]
+    public void Each_ground_picture_begins_in_the_land_the_one_below_ends_in_and_the_scenery_on_it_is_of_its_lands()
+    {
+        SelectLevelScript map = OpenMap();
+        Image[] ground = ScreenKit.FindDeep<RectTransform>(map.Transform, "Ground")!.Transform.Children
+            .Select(c => c.GameObject.GetComponent<Image>()!).OrderBy(i => i.RectTransform.AnchoredPosition.Y).ToArray();
+        Assert.Equal(MapLandscape.Height(Config.MAX_LEVEL_COUNT + 1), ground.Length * MapPath.SwingHeight);
+        // A land's picture is "ground_LAND", the change from one land into the next "ground_BELOW_ABOVE".
+        string[] Lands(int swing) => ground[swing].Sprite!["ui/map/ground_".Length..].Split('_');
+        Assert.Equal(MapLandscape.SwingsPerLand - 1, Enumerable.Range(0, ground.Length).TakeWhile(s => Lands(s).Length == 1).Count());
+        Assert.Equal(MapScenery.Lands[0], Lands(0)[0]);
+        for (int s = 0; s < ground.Length; s++)
+        {
+            float bottom = ground[s].RectTransform.AnchoredPosition.Y;
+            Assert.Equal(s * MapPath.SwingHeight, bottom);
+            Assert.Equal(MapScenery.Lands[MapLandscape.LandAt(bottom + 1f)], Lands(s)[0]);
+            Assert.Equal(MapScenery.Lands[MapLandscape.LandAt(bottom + MapPath.SwingHeight - 1f)], Lands(s)[^1]);
+            if (s + 1 < ground.Length)
+                Assert.True(Lands(s)[^1] == Lands(s + 1)[0], $"a seam between swings {s} and {s + 1}: {ground[s].Sprite} under {ground[s + 1].Sprite}");
+        }
+    }
+
+    [Fact]
     public void The_creatures_of_the_map_blink_shut_and_open_again()
     {
         OpenMap();

@@ -133,6 +133,64 @@ public sealed class SelectLevelTests : MapFixture
         Assert.Null(PressBack());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_free_gems_button_is_up_exactly_while_its_press_shows_a_video_and_a_gem_pack_bought_takes_it_down_at_once(bool buy)
+    {
+        var ads = new AdSdk { Automatic = false };
+        AdSdk.Current = ads;
+        SelectLevelScript map = OpenMap();
+        ads.RewardBasedVideo.RaiseLoaded();
+        MainThreadDispatcher.Drain();
+        Assert.True(map.videoButton!.ActiveSelf);
+        if (buy)
+        {
+            ShopScript shop = ShopScript.CreateAndShow(map.Transform)!;
+            shop.listContent!.Transform.GetChild(1).Find("buybutton")!.GameObject.GetComponent<Button>()!.OnPointerClick(null!);
+            Run(StorePurchaseService.PurchaseSeconds + 0.1f);
+            shop.OnHideClicked();
+            Run(0.5f);
+        }
+
+        Assert.Equal(!buy, map.videoButton.ActiveSelf);
+        map.OnVideoClicked();
+        Assert.Equal(buy ? 0 : 1, ads.RewardBasedVideo.Shows);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, false, true)]
+    [InlineData(false, 1f, false, false)]
+    [InlineData(false, AdCardScript.InterstitialSeconds + 0.5f, false, true)]
+    [InlineData(false, AdCardScript.InterstitialSeconds + 0.5f, true, true)]
+    [InlineData(false, 1f, true, false)]
+    public void While_an_advert_card_is_up_the_back_key_is_the_cards_and_closes_it_only_when_its_close_button_could(
+        bool video, float shownFor, bool cardBeforeMap, bool closes)
+    {
+        // A card shown on the way to the map (the interstitial after a level) is older than the map and updates first.
+        var reports = new List<string>();
+        void ShowCard()
+        {
+            AdCardScript.Show(new AdSdk.Showing(video, () => { }, () => { }, () => reports.Add("closed")));
+            MainThreadDispatcher.Drain();
+        }
+        if (cardBeforeMap)
+            ShowCard();
+        OpenMap();
+        if (!cardBeforeMap)
+            ShowCard();
+        Run(shownFor);
+
+        Assert.Null(PressBack());
+        World.Step(Time.FixedStep);
+        Assert.Equal(closes, AdCardScript.current == null);
+        Assert.Equal(closes ? ["closed"] : [], reports);
+        if (closes)
+            Assert.IsType<NoticePanelScript>(PressBack());
+        AdCardScript.current?.OnCloseClicked();
+        World.Step(Time.FixedStep);
+    }
+
     [Fact]
     public void A_press_inside_the_open_settings_menu_keeps_it_open_and_one_outside_closes_it()
     {

@@ -7,6 +7,16 @@ public sealed class LocalAccountTests : OnlineFixture
 {
     private string AccountFile => Path.Combine(Folder, LocalAccount.AccountFile);
 
+    /// <summary>The local account, logged in, with the friends of a friends file, and the root started over it.</summary>
+    private void LogInWithFriends(string friends)
+    {
+        File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile), friends);
+        SocialSdk.Current = LocalAccount.Open(Folder);
+        SocialSdk.Current.IsLoggedIn = true;
+        StartRoot();
+        Seconds(0.5f);
+    }
+
     [Fact]
     public void The_account_is_made_once_and_kept_with_its_login_state_and_the_shipped_friends_are_copied_on_the_first_run()
     {
@@ -47,14 +57,10 @@ public sealed class LocalAccountTests : OnlineFixture
     [Fact]
     public void A_heart_asked_of_the_demo_friends_comes_back_as_gifts_that_the_messages_list_and_the_account_keeps()
     {
-        File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile), "demo-mira Mira\nann Ann\n");
-        SocialSdk.Current = LocalAccount.Open(Folder);
-        SocialSdk.Current.IsLoggedIn = true;
-        StartRoot();
-        Seconds(0.5f);
+        LogInWithFriends("demo-mira Mira\nann Ann\n");
 
         FBHandler.instance.AskForHeart();
-        Seconds(LocalAccount.GiftDelaySeconds - 1f);
+        Seconds(DemoFriends.GiftDelaySeconds - 1f);
         Assert.Empty(FBHandler.instance.messages);
         Seconds(1.5f);
 
@@ -65,5 +71,29 @@ public sealed class LocalAccountTests : OnlineFixture
         FBHandler.instance.DeleteMessage(gift.messageId);
         Frames(2);
         Assert.Empty(LocalAccount.Open(Folder).Incoming);
+    }
+
+    [Fact]
+    public void A_demo_friend_answers_a_heart_request_with_one_gift_a_day_and_a_gift_with_nothing()
+    {
+        LogInWithFriends("demo-mira Mira\ndemo-kofi Kofi\nann Ann\n");
+
+        // Gifts that came back for what was sent, from whom.
+        List<string> Answers(Action send)
+        {
+            int before = SocialSdk.Current.Incoming.Count;
+            send();
+            Seconds(DemoFriends.GiftDelaySeconds + 0.5f);
+            return SocialSdk.Current.Incoming.Skip(before).Select(r => r.FromId).ToList();
+        }
+
+        // A gift is how the player answers a request: a gift answered in turn would start an exchange without end.
+        Assert.Empty(Answers(() => FBHandler.instance.SendHeart(["demo-mira", "ann"])));
+        Assert.Equal(["demo-mira", "demo-kofi"], Answers(FBHandler.instance.AskForHeart));
+        Assert.Empty(Answers(FBHandler.instance.AskForHeart));
+        SocialSdk.Current = LocalAccount.Open(Folder);
+        Assert.Empty(Answers(FBHandler.instance.AskForHeart));
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(["demo-mira", "demo-kofi"], Answers(FBHandler.instance.AskForHeart));
     }
 }
