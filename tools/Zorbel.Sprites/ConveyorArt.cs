@@ -40,13 +40,11 @@ internal static class ConveyorArt
 
     /// <summary>
     /// The belt from one side through the centre to the other, open in the middle so that what it carries is never
-    /// hidden: a faint tread between two steel rails, and a gold chevron on each rail pointing the way out.
+    /// hidden or dimmed: two steel rails along its edges, and a gold chevron on each rail pointing the way out.
     /// </summary>
     public static void Draw(SKCanvas canvas, Side from, Side to)
     {
         using SKPath band = Band(from, to, Half);
-        using (SKPaint tread = Shade.Fill(new SKColor(60, 80, 96, 60)))
-            canvas.DrawPath(band, tread);
         // The rails are the band's edge, less its two open ends on the cell's sides.
         canvas.Save();
         foreach (Side side in new[] { from, to })
