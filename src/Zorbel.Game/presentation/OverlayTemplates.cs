@@ -4,7 +4,7 @@ using Zorbel.Engine.Animation;
 
 namespace Zorbel.Game;
 
-/// <summary>The overlay templates under "prefabs/effects/": gingermen, the nut's bear in a bubble, the spawner's turning mark, the wheel and the booster marks.</summary>
+/// <summary>The overlay templates under "prefabs/effects/": gingermen, the nut's acorn bear, the spawner's turning cog, the wheel and the booster marks.</summary>
 /// <remarks>
 /// Each overlay draws the look of its piece on a child "Body" and moves it by keyframed clips of its state machine,
 /// chosen by the parameters the overlay components set: "nPlayMode" (multi-clip overlays), "bWheelRotate" (wheel),
@@ -73,7 +73,7 @@ public static class OverlayTemplates
         root.AddComponent<MultiClipEffectObj>();
     }
 
-    /// <summary>Bear in a bubble: 0 idle, 1 breath, 2 lovely, 3 jump.</summary>
+    /// <summary>The nut's acorn bear: 0 idle, 1 breath, 2 lovely, 3 jump.</summary>
     private static void buildBearBubble(GameObject root)
     {
         body(root, "tiles/nut1", "elem", 1, Vector2.One);
@@ -90,11 +90,10 @@ public static class OverlayTemplates
         root.AddComponent<MultiClipEffectObj>();
     }
 
-    /// <summary>Spawner mark under its tile: 1 turns it once.</summary>
+    /// <summary>Spawner mark under its tile, a cog in the chute's mouth: 1 turns it once.</summary>
     private static void buildSpawnerMark(GameObject root)
     {
-        SpriteRenderer mark = body(root, "tiles/wheel", "UI", 0, new Vector2(0.3f, 0.3f), SpriteMaterial.Normal);
-        mark.Color = new Color(1f, 1f, 1f, 0.8f);
+        body(root, "animation_resource/spawner_cog", "UI", 0, new Vector2(0.26f, 0.26f), SpriteMaterial.Normal);
         var idle = new AnimationClip("idle", loop: true).Rotation("Body", (0f, 0f), (4f, -90f));
         var rotation = new AnimationClip("rotation").Rotation("Body", (0f, 0f), (0.3f, -360f));
         animate(root, "spawner", idle, rotation);

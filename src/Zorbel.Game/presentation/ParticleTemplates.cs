@@ -5,12 +5,12 @@ using Zorbel.Engine.Particles;
 
 namespace Zorbel.Game;
 
-/// <summary>The particle-effect templates under "prefabs/effects/", one per effect key, built from a few recipes: crushes, beams, blasts, pulses, sparkles, flights, flashes, praise banners and the big bears.</summary>
+/// <summary>The particle-effect templates under "prefabs/effects/", one per effect key, built from a few recipes: crushes, beams, blasts, pulses, sparkles, portals, flights, flashes, praise banners and the big bears.</summary>
 /// <remarks>
-/// Every template draws over the pieces. Particles sit on a child "Particle System"; pictures and rings are sprites
-/// moved by keyframed clips, which restart whenever a pooled copy is taken again. An effect shows only inside the
-/// window of the board in play (its renderers are masked), but for the flights to and from the in-level screen, the
-/// flash of an arrival there and the praise words.
+/// Every template but a portal's end draws over the pieces. Particles sit on a child "Particle System"; pictures and
+/// rings are sprites moved by keyframed clips, which restart whenever a pooled copy is taken again. An effect shows
+/// only inside the window of the board in play (its renderers are masked), but for the flights to and from the
+/// in-level screen, the flash of an arrival there and the praise words.
 /// </remarks>
 public static class ParticleTemplates
 {
@@ -34,6 +34,7 @@ public static class ParticleTemplates
     private static readonly Color s_choc = Color.FromBytes(150, 95, 60);
     private static readonly Color s_pink = Color.FromBytes(245, 140, 200);
     private static readonly Color s_gold = Color.FromBytes(255, 225, 120);
+    private static readonly Color s_violet = Color.FromBytes(200, 160, 255);
 
     private static readonly (string word, Color colour)[] s_colours =
     {
@@ -98,8 +99,8 @@ public static class ParticleTemplates
         sparkle("5element", s_white);
         sparkle("bubble_anim", s_ice);
         breath("elembear_breath", "tiles/elemBear", s_gold);
-        sparkle("portalIn", s_blue);
-        sparkle("portalOut", s_green);
+        portal("portalIn", "tiles/portal");
+        portal("portalOut", "tiles/portalOut");
         sparkle("waterBubble", s_ice);
         for (int c = 1; c <= 7; c++)
             sparkle("elem" + n(c) + "_bottle_anim", c <= 6 ? s_colours[c - 1].colour : s_white);
@@ -268,8 +269,10 @@ public static class ParticleTemplates
         play(root, clip);
     });
 
-    /// <summary>A loop of sparkles around a piece (an activated colour bomb, breathing pieces, portals).</summary>
-    private static void sparkle(string key, Color colour) => register(key, root =>
+    /// <summary>A loop of sparkles around a piece (an activated colour bomb, breathing pieces).</summary>
+    private static void sparkle(string key, Color colour) => register(key, root => sparkles(root, colour));
+
+    private static void sparkles(GameObject root, Color colour)
     {
         ParticleSystem p = particles(root, Star, colour);
         p.Loop = true;
@@ -280,6 +283,19 @@ public static class ParticleTemplates
         p.StartSpeed = new MinMax(0.1f, 0.4f);
         p.StartSize = new MinMax(0.12f, 0.26f);
         p.SizeOverLifetime = (1f, 0f);
+    }
+
+    /// <summary>
+    /// A portal's end: its swirl in the cell's edge, under the pieces as the portal tile it stands for would lie,
+    /// glowing softly, with violet sparkles over it; both ends of a portal look alike.
+    /// </summary>
+    private static void portal(string key, string sprite) => register(key, root =>
+    {
+        SpriteRenderer mouth = picture(root, "picture", sprite, Color.White, Vector2.One, -1);
+        mouth.SortingLayerName = "elem";
+        play(root, new AnimationClip("swirl", loop: true).Alpha("picture", (0f, 1f), (0.8f, 0.7f), (1.6f, 1f)));
+        // The sparkles draw the game's random numbers as the plain sparkles do, so seeded plays stay as they were.
+        sparkles(root, s_violet);
     });
 
     /// <summary>A piece shown by its effect: its picture breathing, with sparkles around it.</summary>

@@ -181,6 +181,7 @@ public static partial class QuibUtil
             renderer.Material = level.m_ProbTileMaterial;
         if (data.Tag == "jam")
             go.SetActive(false);
+        GrowingCoverMotion.Attach(go, data.Tag);
         return tile;
     }
 }
