@@ -140,55 +140,94 @@ public sealed class RaylibPlatform : IPlatform
         ClearBackground(m_lastClear);
         m_clips.Clear();
         m_binds.Start();
-        foreach (DrawItem item in m_lastFrame)
-        {
-            switch (item)
-            {
-                case SpriteDraw sprite:
-                    DrawSprite(sprite);
-                    break;
-                case RectDraw rect:
-                    m_binds.Bind(m_shapes.Texture.Id);
-                    DrawRectanglePro(new Rectangle(rect.Center.X, rect.Center.Y, rect.Size.X, rect.Size.Y), rect.Size / 2f,
-                        rect.RotationDegrees, ToRaylib(rect.Fill));
-                    break;
-                case LineDraw line:
-                    m_binds.Bind(Rlgl.GetTextureIdDefault());
-                    DrawLineStrip(line);
-                    break;
-                case TextDraw text:
-                    Font font = m_fonts.Get(text.Font, text.Size);
-                    m_binds.Bind(font.Texture.Id);
-                    DrawTextEx(font, text.Text, text.TopLeft, text.Size, 0f, ToRaylib(text.Color));
-                    break;
-                case ClipBegin clip:
-                    BeginClip(clip.Rect);
-                    break;
-                case ClipEnd:
-                    EndClip();
-                    break;
-                case MeshDraw mesh:
-                {
-                    Texture2D? texture = mesh.Image is null ? null : m_textures.GetWhole(mesh.Image);
-                    m_binds.Bind(texture?.Id ?? Rlgl.GetTextureIdDefault());
-                    MeshDrawing.Draw(texture, mesh);
-                    break;
-                }
-                case RadialFillDraw radial:
-                {
-                    AtlasRegion? region = radial.Image is null ? null : m_textures.Get(radial.Image, radial.Grey);
-                    m_binds.Bind(region?.Texture.Id ?? Rlgl.GetTextureIdDefault());
-                    RadialFill.Draw(region, radial);
-                    break;
-                }
-                default:
-                    if (m_unknownKinds.Add(item.GetType()))
-                        Log.Warning($"the window cannot draw a {item.GetType().Name}");
-                    break;
-            }
-        }
+        RenderItems(0, m_lastFrame.Count);
         if (m_clips.Count > 0)
             EndScissorMode();
+    }
+
+    /// <summary>Draws the items from <paramref name="from"/> up to <paramref name="to"/>; the items inside a clip of several
+    /// parts are drawn once through each part, as the scissor takes one rectangle at a time.</summary>
+    private void RenderItems(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            DrawItem item = m_lastFrame[i];
+            if (item is ClipBegin { Parts.Count: > 0 } shaped)
+            {
+                int end = MatchingEnd(i, to);
+                for (int p = 0; p < shaped.Parts.Count; p++)
+                {
+                    BeginClip(shaped.Parts[p]);
+                    RenderItems(i + 1, end);
+                    EndClip();
+                }
+                i = end;
+                continue;
+            }
+            Draw(item);
+        }
+    }
+
+    /// <summary>The place of the clip end that closes the clip at <paramref name="begin"/>, or <paramref name="to"/> when none does.</summary>
+    private int MatchingEnd(int begin, int to)
+    {
+        int depth = 0;
+        for (int i = begin + 1; i < to; i++)
+        {
+            if (m_lastFrame[i] is ClipBegin)
+                depth++;
+            else if (m_lastFrame[i] is ClipEnd && depth-- == 0)
+                return i;
+        }
+        return to;
+    }
+
+    private void Draw(DrawItem item)
+    {
+        switch (item)
+        {
+            case SpriteDraw sprite:
+                DrawSprite(sprite);
+                break;
+            case RectDraw rect:
+                m_binds.Bind(m_shapes.Texture.Id);
+                DrawRectanglePro(new Rectangle(rect.Center.X, rect.Center.Y, rect.Size.X, rect.Size.Y), rect.Size / 2f,
+                    rect.RotationDegrees, ToRaylib(rect.Fill));
+                break;
+            case LineDraw line:
+                m_binds.Bind(Rlgl.GetTextureIdDefault());
+                DrawLineStrip(line);
+                break;
+            case TextDraw text:
+                Font font = m_fonts.Get(text.Font, text.Size);
+                m_binds.Bind(font.Texture.Id);
+                DrawTextEx(font, text.Text, text.TopLeft, text.Size, 0f, ToRaylib(text.Color));
+                break;
+            case ClipBegin clip:
+                BeginClip(clip.Rect);
+                break;
+            case ClipEnd:
+                EndClip();
+                break;
+            case MeshDraw mesh:
+            {
+                Texture2D? texture = mesh.Image is null ? null : m_textures.GetWhole(mesh.Image);
+                m_binds.Bind(texture?.Id ?? Rlgl.GetTextureIdDefault());
+                MeshDrawing.Draw(texture, mesh);
+                break;
+            }
+            case RadialFillDraw radial:
+            {
+                AtlasRegion? region = radial.Image is null ? null : m_textures.Get(radial.Image, radial.Grey);
+                m_binds.Bind(region?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+                RadialFill.Draw(region, radial);
+                break;
+            }
+            default:
+                if (m_unknownKinds.Add(item.GetType()))
+                    Log.Warning($"the window cannot draw a {item.GetType().Name}");
+                break;
+        }
     }
 
     private void DrawSprite(SpriteDraw sprite)

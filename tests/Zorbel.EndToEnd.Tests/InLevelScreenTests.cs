@@ -34,12 +34,13 @@ public sealed class InLevelScreenTests : IDisposable
         int checker = settled.Differences(plain, 12, 188, 528, 198, tolerance: 6);
         Assert.True(checker < 100, $"{checker} pixels above the window differ from a board with nothing beyond it: the checker of the rows out of play shows");
 
-        // The bands' outer edges while the board slides: the outline of the whole board would run through them.
+        // The bands' outer edges while the board slides, down (and up) to a few pixels from the window's edge: the outline
+        // of the whole board would run through them, its side lines on past the window's top and bottom.
         int outline = 0;
-        foreach ((int x0, int x1) in new[] { (0, 10), (530, 540) })
+        foreach ((int x0, int x1) in new[] { (0, 16), (524, 540) })
         {
-            outline += sliding.Differences(plain, x0, 0, x1, 180);
-            outline += sliding.Differences(plain, x0, 790, x1, 960);
+            outline += sliding.Differences(plain, x0, 0, x1, 208);
+            outline += sliding.Differences(plain, x0, 752, x1, 960);
         }
         Assert.True(outline < 100, $"{outline} pixels of the bands' edges differ while the board slides: its outline runs beyond the window");
     }

@@ -28,7 +28,7 @@ internal static class CellMapArt
     public static IEnumerable<string> Write(string resources)
     {
         for (int mask = 1; mask < 15; mask++)
-            yield return Png.Write(resources, "cellmap/" + s_backNames[mask], Paint(mask, Outline, new SKColor(255, 244, 214)));
+            yield return Png.Write(resources, "cellmap/" + s_backNames[mask], PaintOutline(mask));
         yield return Png.Write(resources, "cellmap/block1", Block(new SKColor(38, 52, 96, 215)));
         yield return Png.Write(resources, "cellmap/block2", Block(new SKColor(56, 74, 128, 215)));
         for (int mask = 1; mask < 16; mask++)
@@ -59,13 +59,16 @@ internal static class CellMapArt
         return best;
     }
 
-    /// <summary>A band around the play area, just outside it, with round outer corners.</summary>
-    private static bool Outline(int mask, float x, float y)
+    /// <summary>
+    /// A cream band around the play area, just outside it, with round outer corners, edged in a dark line so that it
+    /// stands out on the light lands (snow, sweets) as well as on the dark ones.
+    /// </summary>
+    private static SKColor? Outline(int mask, float x, float y)
     {
         if (InQuarter(mask, x, y))
-            return false;
+            return null;
         float d = DistanceToSet(mask, x, y);
-        return d > 1.5f && d <= 7f;
+        return d <= 1.5f || d > 8.2f ? null : d <= 6.6f ? new SKColor(255, 244, 214) : new SKColor(48, 38, 74, 190);
     }
 
     /// <summary>Jam fills its cells, inset a little from the cells without jam; a cell whose two side neighbours here lack jam rounds its corner.</summary>
@@ -104,6 +107,35 @@ internal static class CellMapArt
                 }
                 byte alpha = (byte)(colour.Alpha * hits / (Samples * Samples));
                 bitmap.SetPixel(px, py, colour.WithAlpha(alpha));
+            }
+        }
+        return bitmap;
+    }
+
+    /// <summary>An outline sprite: each pixel the mean of its samples' colours, weighted by their alpha.</summary>
+    private static SKBitmap PaintOutline(int mask)
+    {
+        var bitmap = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        for (int py = 0; py < Size; py++)
+        {
+            for (int px = 0; px < Size; px++)
+            {
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (int sy = 0; sy < Samples; sy++)
+                {
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        if (Outline(mask, px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples) is not SKColor c)
+                            continue;
+                        float w = c.Alpha / 255f;
+                        r += c.Red * w;
+                        g += c.Green * w;
+                        b += c.Blue * w;
+                        a += w;
+                    }
+                }
+                bitmap.SetPixel(px, py, a <= 0f ? SKColors.Transparent
+                    : new SKColor((byte)MathF.Round(r / a), (byte)MathF.Round(g / a), (byte)MathF.Round(b / a), (byte)MathF.Round(255f * a / (Samples * Samples))));
             }
         }
         return bitmap;

@@ -11,9 +11,9 @@ internal static class ConveyorArt
 {
     private const int Size = Painter.Size;
     private const float Mid = Size / 2f;
-    private const float Half = 22f;
+    private const float Half = 28.5f;
 
-    private enum Side { Left, Right, Top, Bottom }
+    public enum Side { Left, Right, Top, Bottom }
 
     /// <summary>Sprite names with the side a piece enters by and the side it leaves by.</summary>
     private static readonly (string Name, Side From, Side To)[] s_sprites =
@@ -38,23 +38,57 @@ internal static class ConveyorArt
         }
     }
 
-    /// <summary>The belt band from one side through the centre to the other, with a chevron on the way out.</summary>
-    private static void Draw(SKCanvas canvas, Side from, Side to)
+    /// <summary>
+    /// The belt from one side through the centre to the other, open in the middle so that what it carries is never
+    /// hidden or dimmed: two steel rails along its edges, and a gold chevron on each rail pointing the way out.
+    /// </summary>
+    public static void Draw(SKCanvas canvas, Side from, Side to)
     {
-        using (SKPaint belt = new() { Color = new SKColor(84, 110, 122, 200), IsAntialias = true, Style = SKPaintStyle.Fill })
+        using SKPath band = Band(from, to, Half);
+        // The rails are the band's edge, less its two open ends on the cell's sides.
+        canvas.Save();
+        foreach (Side side in new[] { from, to })
+            canvas.ClipRect(End(side), SKClipOperation.Difference);
+        using (SKPaint shadow = Shade.Stroke(new SKColor(0, 0, 0, 90), 6f))
         {
-            canvas.DrawRect(HalfBand(from), belt);
-            canvas.DrawRect(HalfBand(to), belt);
-            canvas.DrawRect(new SKRect(Mid - Half, Mid - Half, Mid + Half, Mid + Half), belt);
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f);
+            canvas.DrawPath(band, shadow);
         }
-        using SKPaint chevron = new() { Color = new SKColor(207, 216, 220, 220), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4f };
-        // The chevron points along the way out: its tip lies towards the side left by.
+        using (SKPaint rail = Shade.Stroke(new SKColor(70, 86, 104), 5f))
+            canvas.DrawPath(band, rail);
+        using (SKPaint shine = Shade.Stroke(new SKColor(190, 206, 220), 1.6f))
+            canvas.DrawPath(band, shine);
+        canvas.Restore();
+        // The chevrons point along the way out, one on each rail of the outgoing half.
         (float dx, float dy) = Direction(to);
-        float tipX = Mid + dx * 18f, tipY = Mid + dy * 18f;
-        float backX = Mid + dx * 6f, backY = Mid + dy * 6f;
-        canvas.DrawLine(backX - dy * 10f, backY + dx * 10f, tipX, tipY, chevron);
-        canvas.DrawLine(backX + dy * 10f, backY - dx * 10f, tipX, tipY, chevron);
+        using SKPaint chevron = Shade.Stroke(new SKColor(255, 206, 70), 2.2f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float ox = Mid + dx * 16f - dy * side * Half, oy = Mid + dy * 16f + dx * side * Half;
+            canvas.DrawLine(ox - dx * 4f - dy * 3f, oy - dy * 4f + dx * 3f, ox, oy, chevron);
+            canvas.DrawLine(ox - dx * 4f + dy * 3f, oy - dy * 4f - dx * 3f, ox, oy, chevron);
+        }
     }
+
+    /// <summary>The belt's outline from one side to the other: its two halves and the square between them.</summary>
+    private static SKPath Band(Side from, Side to, float half)
+    {
+        var b = new SKPathBuilder();
+        b.AddRect(HalfBand(from));
+        b.AddRect(HalfBand(to));
+        b.AddRect(new SKRect(Mid - half, Mid - half, Mid + half, Mid + half));
+        using SKPath parts = b.Detach();
+        return parts.Simplify() ?? new SKPath();
+    }
+
+    /// <summary>A thin strip along the cell's side where the belt runs on into the next cell.</summary>
+    private static SKRect End(Side side) => side switch
+    {
+        Side.Left => new SKRect(-4f, Mid - Half + 3f, 3f, Mid + Half - 3f),
+        Side.Right => new SKRect(Size - 3f, Mid - Half + 3f, Size + 4f, Mid + Half - 3f),
+        Side.Top => new SKRect(Mid - Half + 3f, -4f, Mid + Half - 3f, 3f),
+        _ => new SKRect(Mid - Half + 3f, Size - 3f, Mid + Half - 3f, Size + 4f),
+    };
 
     /// <summary>The half of the band between the centre and a side; y grows downwards.</summary>
     private static SKRect HalfBand(Side side) => side switch

@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Zorbel.Sprites;
 
 /// <summary>
-/// The animals of the board: the rabbits asleep under the ice (the rules' big "bear" pieces), the bear in a bubble
-/// that is brought down to the candy string (the "nut" pieces) and the little bear cub saved from its box ("elemBear").
+/// The animals of the board: the rabbits asleep under the ice (the rules' big "bear" pieces), the bear curled up as an
+/// acorn that is brought down to the candy string (the "nut" pieces) and the little bear cub in a bubble saved from
+/// its box ("elemBear").
 /// </summary>
 internal static class CritterArt
 {
@@ -140,29 +141,119 @@ internal static class CritterArt
         Shade.Outline(c, part, RabbitLine, 2f * u);
     }
 
-    /// <summary>The bear that comes down to the candy string: a brown bear's head in a clear bubble ("nut1").</summary>
-    public static void BrownBearInBubble(SKCanvas c, float size)
-    {
-        float s = size / 64f;
-        BearHead(c, size / 2f, size * 0.55f, 19f * s, new SKColor(158, 100, 58), new SKColor(236, 200, 150), panda: false);
-        Bubble(c, size / 2f, size / 2f, 29f * s, new SKColor(170, 220, 255), new SKColor(255, 214, 90));
-    }
+    /// <summary>
+    /// The bear that comes down to the candy string ("nut1"): a brown bear cub curled up as an acorn, its face the nut
+    /// and an acorn's cup for a cap, its ears poking out under it; an acorn's outline and an autumn brown, where the
+    /// bears to be saved sit round and golden in clear blue bubbles.
+    /// </summary>
+    public static void AcornBear(SKCanvas c, float size) =>
+        Acorn(c, size, new SKColor(178, 112, 58), new SKColor(244, 210, 164), new SKColor(118, 74, 40), panda: false);
 
-    /// <summary>The second bear of the candy string: a panda's head in a pink bubble ("nut2").</summary>
-    public static void PandaInBubble(SKCanvas c, float size)
+    /// <summary>The second bear of the candy string ("nut2"): a panda curled up as an acorn under a mossy cup.</summary>
+    public static void AcornPanda(SKCanvas c, float size) =>
+        Acorn(c, size, new SKColor(250, 250, 248), new SKColor(255, 255, 255), new SKColor(110, 128, 60), panda: true);
+
+    private static void Acorn(SKCanvas c, float size, SKColor fur, SKColor muzzle, SKColor cupColour, bool panda)
     {
         float s = size / 64f;
-        BearHead(c, size / 2f, size * 0.55f, 19f * s, new SKColor(250, 250, 250), new SKColor(255, 255, 255), panda: true);
-        Bubble(c, size / 2f, size / 2f, 29f * s, new SKColor(255, 170, 215), new SKColor(255, 130, 190));
+        c.Save();
+        c.Scale(s);
+        SKColor line = panda ? new SKColor(60, 60, 70) : Shade.Darker(fur, 0.5f);
+        SKColor earColour = panda ? new SKColor(40, 40, 48) : fur;
+        var nb = new SKPathBuilder();
+        nb.MoveTo(11f, 27f);
+        nb.CubicTo(11f, 42f, 21f, 53f, 32f, 61.5f);
+        nb.CubicTo(43f, 53f, 53f, 42f, 53f, 27f);
+        nb.Close();
+        using SKPath nut = nb.Detach();
+        var cb = new SKPathBuilder();
+        cb.MoveTo(6f, 29f);
+        cb.CubicTo(5f, 15f, 17f, 8f, 32f, 8f);
+        cb.CubicTo(47f, 8f, 59f, 15f, 58f, 29f);
+        cb.CubicTo(50f, 26f, 42f, 25f, 32f, 25f);
+        cb.CubicTo(22f, 25f, 14f, 26f, 6f, 29f);
+        cb.Close();
+        using SKPath cup = cb.Detach();
+
+        Shade.Shadow(c, nut, 2.5f, 2f, 100);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using SKPath ear = Shade.Circle(32f + side * 21f, 27f, 6.5f);
+            Shade.Body(c, ear, earColour, 0.25f, 0.25f);
+            Shade.Outline(c, ear, line, 1.6f);
+            using SKPaint inner = Shade.Fill(panda ? new SKColor(90, 90, 100) : Shade.Lighter(muzzle, 0.1f));
+            c.DrawCircle(32f + side * 21f, 28f, 3.2f, inner);
+        }
+        Shade.Body(c, nut, fur, 0.3f, 0.25f);
+        Shade.Bevel(c, nut, 4f, 170, 90);
+        Shade.Outline(c, nut, line, 2f);
+        if (panda)
+        {
+            using SKPaint patch = Shade.Fill(new SKColor(40, 40, 48));
+            foreach (float side in new[] { -1f, 1f })
+            {
+                c.Save();
+                c.Translate(32f + side * 7f, 37f);
+                c.RotateDegrees(side * -25f);
+                c.DrawOval(new SKRect(-4.5f, -5.5f, 4.5f, 5.5f), patch);
+                c.Restore();
+            }
+        }
+        using (SKPath snout = Shade.Oval(new SKRect(24f, 41f, 40f, 53f)))
+        using (SKPaint p = Shade.Fill(muzzle))
+            c.DrawPath(snout, p);
+        using (SKPaint ink = Shade.Fill(Ink))
+        using (SKPaint shine = Shade.Fill(SKColors.White))
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                c.DrawOval(new SKRect(32f + side * 7f - 2.6f, 34f, 32f + side * 7f + 2.6f, 40f), ink);
+                c.DrawCircle(32f + side * 7f - 0.9f, 35.6f, 1f, shine);
+            }
+            c.DrawOval(new SKRect(29f, 43f, 35f, 47f), ink);
+        }
+        using (SKPaint mouth = Shade.Stroke(Ink, 1.3f))
+        {
+            c.DrawArc(new SKRect(28.5f, 45f, 32f, 50f), 20f, 140f, false, mouth);
+            c.DrawArc(new SKRect(32f, 45f, 35.5f, 50f), 20f, 140f, false, mouth);
+        }
+
+        // The cup: a scaly cap with a stalk, as the autumn wood's acorns wear it.
+        using (SKPaint stalk = Shade.Stroke(Shade.Darker(cupColour, 0.3f), 3.4f))
+            c.DrawLine(32f, 10f, 35f, 3f, stalk);
+        Shade.Shadow(c, cup, 1.5f, 1.2f, 90);
+        Shade.Body(c, cup, cupColour, 0.3f, 0.3f);
+        c.Save();
+        c.ClipPath(cup, antialias: true);
+        using (SKPaint scale = Shade.Stroke(Shade.Darker(cupColour, 0.35f), 1.2f))
+        {
+            for (float x = -10f; x < 70f; x += 6f)
+            {
+                c.DrawLine(x, 8f, x + 18f, 30f, scale);
+                c.DrawLine(x + 18f, 8f, x, 30f, scale);
+            }
+        }
+        c.Restore();
+        Shade.Gloss(c, cup, new SKRect(14f, 8f, 44f, 17f), 140);
+        Shade.Outline(c, cup, Shade.Darker(cupColour, 0.55f), 2f);
+        c.Restore();
     }
 
     /// <summary>A little golden bear cub sitting up with a paw raised, in a bubble ("elemBear").</summary>
     public static void Cub(SKCanvas c, float size)
     {
         float s = size / 64f, cx = size / 2f;
-        var fur = new SKColor(240, 168, 70);
-        var light = new SKColor(255, 226, 170);
+        var fur = new SKColor(248, 176, 72);
+        var light = new SKColor(255, 230, 176);
         var line = new SKColor(120, 70, 30);
+        // The bubble is filled with a clear sky blue, so the cub sits in a blue ball wherever it is, boxed or not.
+        using (var sky = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(cx - 6f * s, size / 2f - 8f * s), 34f * s,
+                new[] { new SKColor(214, 240, 255, 200), new SKColor(120, 196, 255, 200) }, SKShaderTileMode.Clamp),
+        })
+            c.DrawCircle(cx, size / 2f, 29f * s, sky);
         using SKPath body = Shade.Oval(new SKRect(cx - 13f * s, 31f * s, cx + 13f * s, 55f * s));
         Shade.Shadow(c, body, 1.5f * s, 1.5f * s, 80);
         Part(c, body, fur, line, s);
@@ -175,8 +266,8 @@ internal static class CritterArt
             Part(c, foot, light, line, s);
         using (SKPath foot = Shade.Oval(new SKRect(cx + 4f * s, 49f * s, cx + 15f * s, 57f * s)))
             Part(c, foot, light, line, s);
-        BearHead(c, cx, 23f * s, 12.5f * s, fur, light, panda: false);
-        Bubble(c, cx, size / 2f, 29.5f * s, new SKColor(180, 235, 255), new SKColor(140, 210, 255));
+        BearHead(c, cx, 23f * s, 12.5f * s, fur, light);
+        Bubble(c, cx, size / 2f, 29.5f * s, new SKColor(150, 215, 255), new SKColor(96, 182, 255), 0.1f);
     }
 
     private static void Part(SKCanvas c, SKPath part, SKColor colour, SKColor line, float s)
@@ -185,35 +276,22 @@ internal static class CritterArt
         Shade.Outline(c, part, line, 1.6f * s);
     }
 
-    /// <summary>A round bear's head with ears, muzzle and bright eyes; a panda has black ears and eye patches.</summary>
-    public static void BearHead(SKCanvas c, float cx, float cy, float r, SKColor fur, SKColor muzzle, bool panda)
+    /// <summary>A round bear's head with ears, muzzle and bright eyes.</summary>
+    private static void BearHead(SKCanvas c, float cx, float cy, float r, SKColor fur, SKColor muzzle)
     {
-        var line = panda ? new SKColor(60, 60, 70) : Shade.Darker(fur, 0.5f);
-        SKColor earColour = panda ? new SKColor(40, 40, 48) : fur;
+        SKColor line = Shade.Darker(fur, 0.5f);
         foreach (float side in new[] { -1f, 1f })
         {
             using SKPath ear = Shade.Circle(cx + side * r * 0.72f, cy - r * 0.72f, r * 0.36f);
-            Shade.Body(c, ear, earColour, 0.25f, 0.25f);
+            Shade.Body(c, ear, fur, 0.25f, 0.25f);
             Shade.Outline(c, ear, line, r * 0.08f);
-            using SKPaint inner = Shade.Fill(panda ? new SKColor(90, 90, 100) : Shade.Lighter(muzzle, 0.2f));
+            using SKPaint inner = Shade.Fill(Shade.Lighter(muzzle, 0.2f));
             c.DrawCircle(cx + side * r * 0.72f, cy - r * 0.72f, r * 0.18f, inner);
         }
         using SKPath head = Shade.Circle(cx, cy, r);
         Shade.Body(c, head, fur, 0.28f, 0.22f);
         Shade.Bevel(c, head, r * 0.14f, 170, 70);
         Shade.Outline(c, head, line, r * 0.08f);
-        if (panda)
-        {
-            using SKPaint patch = Shade.Fill(new SKColor(40, 40, 48));
-            foreach (float side in new[] { -1f, 1f })
-            {
-                c.Save();
-                c.Translate(cx + side * r * 0.38f, cy - r * 0.08f);
-                c.RotateDegrees(side * -25f);
-                c.DrawOval(new SKRect(-r * 0.24f, -r * 0.3f, r * 0.24f, r * 0.3f), patch);
-                c.Restore();
-            }
-        }
         using (SKPath snout = Shade.Oval(new SKRect(cx - r * 0.42f, cy + r * 0.08f, cx + r * 0.42f, cy + r * 0.62f)))
         {
             using SKPaint p = Shade.Fill(muzzle);
@@ -233,7 +311,7 @@ internal static class CritterArt
     }
 
     /// <summary>A soap bubble over what it holds: a faint tint, a coloured rim and two glints.</summary>
-    public static void Bubble(SKCanvas c, float cx, float cy, float r, SKColor tint, SKColor rim)
+    public static void Bubble(SKCanvas c, float cx, float cy, float r, SKColor tint, SKColor rim, float rimWidth = 0.07f)
     {
         using var film = new SKPaint
         {
@@ -242,8 +320,8 @@ internal static class CritterArt
                 new[] { tint.WithAlpha(0), tint.WithAlpha(30), tint.WithAlpha(120) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawCircle(cx, cy, r, film);
-        using (SKPaint edge = Shade.Stroke(rim.WithAlpha(220), r * 0.07f))
-            c.DrawCircle(cx, cy, r - r * 0.035f, edge);
+        using (SKPaint edge = Shade.Stroke(rim.WithAlpha(220), r * rimWidth))
+            c.DrawCircle(cx, cy, r - r * rimWidth * 0.5f, edge);
         using (SKPaint glint = Shade.Stroke(new SKColor(255, 255, 255, 230), r * 0.1f))
             c.DrawArc(new SKRect(cx - r * 0.72f, cy - r * 0.72f, cx + r * 0.72f, cy + r * 0.72f), 200f, 45f, false, glint);
         using SKPaint dot = Shade.Fill(new SKColor(255, 255, 255, 230));

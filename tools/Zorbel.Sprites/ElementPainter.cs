@@ -43,20 +43,18 @@ internal static class ElementPainter
         }
         if (name.EndsWith("Prob", StringComparison.Ordinal))
         {
-            Spawner(canvas, name[..^4]);
+            SpawnerArt.Spawner(canvas, name[..^4]);
             return true;
         }
         switch (name)
         {
-            case "nut1": CritterArt.BrownBearInBubble(canvas, Size); return true;
-            case "nut2": CritterArt.PandaInBubble(canvas, Size); return true;
+            case "nut1": CritterArt.AcornBear(canvas, Size); return true;
+            case "nut2": CritterArt.AcornPanda(canvas, Size); return true;
             case "balloon": Balloon(canvas); return true;
             case "pretzel": Pretzel(canvas); return true;
             case "rainbowcake": RainbowCake(canvas); return true;
             case "elemBear": CritterArt.Cub(canvas, Size); return true;
             case "bubble": CritterArt.Bubble(canvas, Mid, Mid, 29f, new SKColor(170, 225, 255), new SKColor(200, 240, 255)); return true;
-            case "blackcoc": BlackChocolate(canvas); return true;
-            case "netTerrain": Gum(canvas); return true;
             case "jam": Jam(canvas); return true;
             case "quib": Liquid(canvas); return true;
             case "meta2": Gap(canvas); return true;
@@ -117,33 +115,61 @@ internal static class ElementPainter
         }
     }
 
-    /// <summary>A balloon with its knot and string.</summary>
+    /// <summary>
+    /// A party balloon on a curly string: pale and striped in soft sugar colours, without a face, so that it never
+    /// reads as one of the pieces.
+    /// </summary>
     private static void Balloon(SKCanvas canvas)
     {
         var b = new SKPathBuilder();
-        b.MoveTo(Mid, 45f);
-        b.CubicTo(Mid - 24f, 38f, Mid - 20f, 4f, Mid, 4f);
-        b.CubicTo(Mid + 20f, 4f, Mid + 24f, 38f, Mid, 45f);
+        b.MoveTo(Mid, 44f);
+        b.CubicTo(Mid - 23f, 38f, Mid - 21f, 3f, Mid, 3f);
+        b.CubicTo(Mid + 21f, 3f, Mid + 23f, 38f, Mid, 44f);
         b.Close();
         using SKPath body = b.Detach();
-        using (SKPaint str = Shade.Stroke(new SKColor(245, 245, 245), 1.6f))
+        using (SKPaint edge = Shade.Stroke(new SKColor(120, 110, 150), 2.6f))
+        using (SKPaint str = Shade.Stroke(new SKColor(255, 255, 255), 1.5f))
+        using (var bend = new SKPathBuilder())
         {
-            str.Style = SKPaintStyle.Stroke;
-            using var bend = new SKPathBuilder();
             bend.MoveTo(Mid, 47f);
-            bend.CubicTo(Mid - 5f, 52f, Mid + 5f, 56f, Mid - 1f, 62f);
+            bend.CubicTo(Mid - 7f, 50f, Mid + 7f, 54f, Mid - 1f, 57f);
+            bend.CubicTo(Mid - 6f, 59f, Mid + 3f, 61f, Mid + 1f, 63f);
             using SKPath line = bend.Detach();
+            canvas.DrawPath(line, edge);
             canvas.DrawPath(line, str);
         }
-        var red = new SKColor(240, 60, 76);
-        Shade.Candy(canvas, body, red, 2f);
-        using SKPath knot = Shade.Polygon(new[] { new SKPoint(Mid, 44f), new SKPoint(Mid + 4f, 49f), new SKPoint(Mid - 4f, 49f) }, 1f);
-        using SKPaint fill = Shade.Fill(Shade.Darker(red, 0.2f));
-        canvas.DrawPath(knot, fill);
+        Shade.Shadow(canvas, body, 2.5f, 2f, 90);
+        Shade.Body(canvas, body, new SKColor(252, 248, 255), 0.1f, 0.18f);
+        canvas.Save();
+        canvas.ClipPath(body, antialias: true);
+        SKColor[] gores = { new(255, 186, 214), new(176, 220, 255), new(255, 236, 150) };
+        for (int i = -3; i <= 3; i++)
+        {
+            if ((i & 1) != 0)
+                continue;
+            var g = new SKPathBuilder();
+            g.MoveTo(Mid + i * 1.2f, 1f);
+            g.CubicTo(Mid + i * 5.2f - 3.6f, 14f, Mid + i * 5.2f - 3.6f, 32f, Mid + i * 0.6f, 46f);
+            g.LineTo(Mid + i * 0.6f + 1f, 46f);
+            g.CubicTo(Mid + i * 5.2f + 3.6f, 32f, Mid + i * 5.2f + 3.6f, 14f, Mid + i * 1.2f + 1f, 1f);
+            g.Close();
+            using SKPath gore = g.Detach();
+            using SKPaint p = Shade.Fill(gores[(i + 3) / 2 % gores.Length]);
+            canvas.DrawPath(gore, p);
+        }
+        canvas.Restore();
+        Shade.Bevel(canvas, body, 3.5f, 200, 90);
+        Shade.Gloss(canvas, body, new SKRect(Mid - 14f, 5f, Mid + 4f, 22f), 200);
+        Shade.Outline(canvas, body, new SKColor(120, 110, 150), 2f);
+        using SKPath knot = Shade.Polygon(new[] { new SKPoint(Mid, 43f), new SKPoint(Mid + 4.5f, 49f), new SKPoint(Mid - 4.5f, 49f) }, 1f);
+        using (SKPaint fill = Shade.Fill(new SKColor(255, 186, 214)))
+            canvas.DrawPath(knot, fill);
+        Shade.Outline(canvas, knot, new SKColor(120, 110, 150), 1.2f);
+        Shade.Glint(canvas, Mid - 8f, 12f, 4f, 240);
     }
 
     /// <summary>A baked pretzel with salt.</summary>
-    private static void Pretzel(SKCanvas canvas)
+    public static void Pretzel(SKCanvas canvas)
     {
         var dough = new SKColor(196, 116, 48);
         // One rope: from its right end, down through the twist, round the belly and both loops, and back up through the twist.
@@ -205,7 +231,7 @@ internal static class ElementPainter
     }
 
     /// <summary>Dark chocolate spreading over the cell, with a glossy swirl.</summary>
-    private static void BlackChocolate(SKCanvas canvas)
+    public static void BlackChocolate(SKCanvas canvas)
     {
         using SKPath slab = Shade.RoundRect(new SKRect(2f, 2f, Size - 2f, Size - 2f), 8f);
         Shade.Shadow(canvas, slab, 1.5f, 1.5f, 100);
@@ -220,53 +246,84 @@ internal static class ElementPainter
         Shade.Outline(canvas, slab, new SKColor(30, 14, 8), 2f);
     }
 
-    /// <summary>A wooden crate; each layer left adds a plank band, and the strongest crates carry iron corners.</summary>
+    /// <summary>
+    /// A slatted wooden crate over the cell, open between its slats so that what it holds (a bear, a piece) shows in
+    /// its shade: two upright bars keep clear of the middle, each further layer adds a slat across (low, then high),
+    /// then iron corners, then rivets and darker wood.
+    /// </summary>
     private static void Box(SKCanvas canvas, int layers)
     {
-        var wood = Shade.Mix(new SKColor(214, 160, 96), new SKColor(150, 98, 56), (layers - 1) / 4f);
-        var rect = new SKRect(3f, 3f, Size - 3f, Size - 3f);
-        using SKPath crate = Shade.RoundRect(rect, 5f);
-        Shade.Shadow(canvas, crate, 2f, 1.6f, 110);
-        Shade.Body(canvas, crate, wood, 0.22f, 0.25f);
-        canvas.Save();
-        canvas.ClipPath(crate, antialias: true);
-        using (SKPaint grain = Shade.Stroke(Shade.Darker(wood, 0.25f), 1f))
+        var wood = Shade.Mix(new SKColor(222, 168, 102), new SKColor(150, 96, 54), (layers - 1) / 4f);
+        SKColor edge = Shade.Darker(wood, 0.58f);
+        using SKPath crate = Shade.RoundRect(new SKRect(2.5f, 2.5f, Size - 2.5f, Size - 2.5f), 5f);
+        using SKPath inside = Shade.RoundRect(new SKRect(10f, 10f, Size - 10f, Size - 10f), 2f);
+        using (SKPath frame = crate.Op(inside, SKPathOp.Difference) ?? new SKPath())
         {
-            for (int i = 0; i < 6; i++)
-                canvas.DrawLine(12f + i * 8f, 8f, 10f + i * 8f, Size - 8f, grain);
+            using (SKPaint dusk = Shade.Fill(new SKColor(40, 24, 12, 30)))
+                canvas.DrawPath(inside, dusk);
+            Shade.Shadow(canvas, frame, 1.5f, 1.5f, 110);
+            Plank(canvas, frame, wood, edge);
         }
-        using (SKPaint plank = Shade.Stroke(Shade.Darker(wood, 0.5f), 2.2f))
+        // Two upright bars first, clear of the middle where a bear's face sits; then a slat low, then one high.
+        var planks = new List<SKRect> { new(18.5f, 8f, 24.5f, Size - 8f), new(Size - 24.5f, 8f, Size - 18.5f, Size - 8f) };
+        if (layers >= 2)
+            planks.Add(new SKRect(8f, 43f, Size - 8f, 49f));
+        if (layers >= 3)
+            planks.Add(new SKRect(8f, 14f, Size - 8f, 20f));
+        foreach (SKRect r in planks)
         {
-            for (int i = 1; i <= layers; i++)
-            {
-                float y = 3f + i * (Size - 6f) / (layers + 1);
-                canvas.DrawLine(3f, y, Size - 3f, y, plank);
-            }
-        }
-        canvas.Restore();
-        using (SKPath frame = Shade.RoundRect(new SKRect(6.5f, 6.5f, Size - 6.5f, Size - 6.5f), 3f))
-        using (SKPaint beam = Shade.Stroke(Shade.Lighter(wood, 0.15f), 5f))
-        using (SKPaint beamEdge = Shade.Stroke(Shade.Darker(wood, 0.5f), 7f))
-        {
-            canvas.DrawPath(frame, beamEdge);
-            canvas.DrawPath(frame, beam);
-            canvas.DrawLine(9f, 9f, Size - 9f, Size - 9f, beamEdge);
-            canvas.DrawLine(9f, 9f, Size - 9f, Size - 9f, beam);
+            using SKPath plank = Shade.RoundRect(r, 1.5f);
+            Shade.Shadow(canvas, plank, 1.5f, 1.2f, 110);
+            Plank(canvas, plank, Shade.Lighter(wood, 0.06f), edge);
         }
         if (layers >= 4)
         {
-            using SKPaint iron = Shade.Fill(new SKColor(120, 130, 145));
+            using SKPaint iron = Shade.Fill(new SKColor(128, 136, 150));
             using SKPaint ironEdge = Shade.Stroke(new SKColor(50, 55, 65), 1.2f);
-            foreach ((float x, float y) in new[] { (4f, 4f), (Size - 16f, 4f), (4f, Size - 16f), (Size - 16f, Size - 16f) })
+            foreach ((float x, float y) in new[] { (3f, 3f), (Size - 15f, 3f), (3f, Size - 15f), (Size - 15f, Size - 15f) })
             {
-                canvas.DrawRoundRect(new SKRect(x, y, x + 12f, y + 12f), 2.5f, 2.5f, iron);
-                canvas.DrawRoundRect(new SKRect(x, y, x + 12f, y + 12f), 2.5f, 2.5f, ironEdge);
+                using SKPath bracket = Shade.Polygon(new SKPoint[] { new(x, y), new(x + 12f, y), new(x + 12f, y + 5f), new(x + 5f, y + 5f), new(x + 5f, y + 12f), new(x, y + 12f) }, 1.5f);
+                canvas.Save();
+                // Each bracket turns to hug its own corner.
+                canvas.RotateDegrees(x < Mid ? (y < Mid ? 0f : -90f) : (y < Mid ? 90f : 180f), x + 6f, y + 6f);
+                canvas.DrawPath(bracket, iron);
+                canvas.DrawPath(bracket, ironEdge);
+                canvas.Restore();
             }
         }
-        using SKPaint nail = Shade.Fill(new SKColor(70, 60, 55));
-        foreach ((float x, float y) in new[] { (9f, 9f), (Size - 9f, 9f), (9f, Size - 9f), (Size - 9f, Size - 9f) })
-            canvas.DrawCircle(x, y, 1.6f, nail);
-        Shade.Outline(canvas, crate, Shade.Darker(wood, 0.6f), 2f);
+        if (layers >= 5)
+        {
+            using SKPaint rivet = Shade.Fill(new SKColor(150, 158, 172));
+            using SKPaint rivetEdge = Shade.Stroke(new SKColor(50, 55, 65), 1f);
+            foreach (float x in new[] { 21.5f, Size - 21.5f })
+            {
+                foreach (float y in new[] { 26f, 38f })
+                {
+                    canvas.DrawCircle(x, y, 2.2f, rivet);
+                    canvas.DrawCircle(x, y, 2.2f, rivetEdge);
+                }
+            }
+        }
+        using SKPaint nail = Shade.Fill(new SKColor(64, 56, 52));
+        foreach ((float x, float y) in new[] { (21.5f, 5.5f), (Size - 21.5f, 5.5f), (21.5f, Size - 5.5f), (Size - 21.5f, Size - 5.5f) })
+            canvas.DrawCircle(x, y, 1.5f, nail);
+        Shade.Outline(canvas, crate, edge, 2f);
+    }
+
+    /// <summary>Planed wood with its grain, lit from above.</summary>
+    private static void Plank(SKCanvas canvas, SKPath plank, SKColor wood, SKColor edge)
+    {
+        Shade.Body(canvas, plank, wood, 0.2f, 0.22f);
+        canvas.Save();
+        canvas.ClipPath(plank, antialias: true);
+        using (SKPaint grain = Shade.Stroke(Shade.Darker(wood, 0.22f).WithAlpha(170), 0.9f))
+        {
+            for (int i = 0; i < 9; i++)
+                canvas.DrawLine(0f, 5f + i * 7f, Size, 7f + i * 7f, grain);
+        }
+        canvas.Restore();
+        Shade.Bevel(canvas, plank, 2f, 150, 90);
+        Shade.Outline(canvas, plank, edge, 1.3f);
     }
 
     /// <summary>A round cookie; each layer left adds a ring of icing in its own colour.</summary>
@@ -289,24 +346,6 @@ internal static class ElementPainter
         foreach ((float x, float y) in new[] { (21f, 25f), (42f, 21f), (29f, 42f), (45f, 40f), (33f, 30f) })
             canvas.DrawOval(new SKRect(x - 2.4f, y - 1.8f, x + 2.4f, y + 1.8f), chip);
         Shade.Outline(canvas, cookie, new SKColor(120, 70, 30), 2f);
-    }
-
-    /// <summary>Bubble gum stuck over the cell, blowing two bubbles.</summary>
-    private static void Gum(SKCanvas canvas)
-    {
-        using SKPath gum = Shade.RoundRect(new SKRect(2f, 2f, Size - 2f, Size - 2f), 16f);
-        var pink = new SKColor(246, 130, 180, 235);
-        Shade.Shadow(canvas, gum, 1.5f, 1.5f, 90);
-        Shade.Body(canvas, gum, pink, 0.3f, 0.2f);
-        Shade.Bevel(canvas, gum, 4f, 170, 90);
-        foreach ((float x, float y, float r) in new[] { (22f, 24f, 8f), (42f, 40f, 6f) })
-        {
-            using SKPath bubble = Shade.Circle(x, y, r);
-            Shade.Body(canvas, bubble, Shade.Lighter(pink, 0.2f), 0.4f, 0.1f);
-            Shade.Outline(canvas, bubble, new SKColor(200, 80, 130), 1.3f);
-            Shade.Glint(canvas, x - r * 0.35f, y - r * 0.35f, r * 0.4f, 220);
-        }
-        Shade.Outline(canvas, gum, new SKColor(190, 70, 120), 2f);
     }
 
     /// <summary>A glossy smear of jam over the cell, see-through so the piece on it shows.</summary>
@@ -340,23 +379,59 @@ internal static class ElementPainter
         canvas.DrawRoundRect(new SKRect(4f, 4f, Size - 4f, Size - 4f), 6f, 6f, dash);
     }
 
-    /// <summary>A swirling ring at the top of the cell where pieces go in, at the bottom where they come out.</summary>
+    /// <summary>
+    /// A portal's two ends, one pair in look: a violet swirl lying in the cell's bottom edge where pieces drop into it,
+    /// dark at its heart, and the same swirl in the top edge of the cell where they come out, lit, with light falling
+    /// from it.
+    /// </summary>
     private static void Portal(SKCanvas canvas, bool exit)
     {
-        var rect = new SKRect(5f, exit ? 40f : 4f, Size - 5f, exit ? 60f : 24f);
-        using (SKPaint glow = Shade.Fill(exit ? new SKColor(120, 230, 160, 90) : new SKColor(150, 120, 255, 90)))
+        float cy = exit ? 8f : 56.5f;
+        var rect = new SKRect(3f, cy - 7.5f, Size - 3f, cy + 7.5f);
+        var violet = new SKColor(150, 90, 240);
+        using (SKPaint glow = Shade.Fill(violet.WithAlpha(170)))
         {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
             canvas.DrawOval(rect, glow);
         }
-        using var swirl = new SKPaint
+        if (exit)
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f,
-            Shader = SKShader.CreateSweepGradient(new SKPoint(Mid, rect.MidY),
-                exit ? new[] { new SKColor(60, 200, 120), new SKColor(200, 255, 210), new SKColor(60, 200, 120) }
-                     : new[] { new SKColor(126, 87, 230), new SKColor(120, 210, 255), new SKColor(126, 87, 230) }),
-        };
-        canvas.DrawOval(rect, swirl);
+            using var rays = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0f, cy), new SKPoint(0f, cy + 30f),
+                    new[] { new SKColor(220, 200, 255, 150), new SKColor(220, 200, 255, 0) }, SKShaderTileMode.Clamp),
+            };
+            using SKPath beam = Shade.Polygon(new SKPoint[] { new(10f, cy), new(Size - 10f, cy), new(Size - 18f, cy + 30f), new(18f, cy + 30f) }, 2f);
+            canvas.DrawPath(beam, rays);
+        }
+        using (var heart = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(Mid, cy), 28f,
+                exit ? new[] { new SKColor(255, 250, 255), new SKColor(200, 160, 255), new SKColor(120, 60, 220) }
+                     : new[] { new SKColor(20, 8, 48), new SKColor(60, 24, 130), new SKColor(120, 60, 220) },
+                new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp),
+        })
+            canvas.DrawOval(rect, heart);
+        // Swirl arms turning round the heart, the same way at both ends.
+        using (SKPaint arm = Shade.Stroke(new SKColor(235, 220, 255, 200), 1.6f))
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                canvas.Save();
+                canvas.Translate(Mid, cy);
+                canvas.Scale(1f, 0.3f);
+                canvas.RotateDegrees(i * 120f);
+                canvas.DrawArc(new SKRect(-20f, -20f, 20f, 20f), 0f, 110f, false, arm);
+                canvas.Restore();
+            }
+        }
+        using (SKPaint rim = Shade.Stroke(new SKColor(196, 150, 255), 3.2f))
+            canvas.DrawOval(rect, rim);
+        using (SKPaint edge = Shade.Stroke(new SKColor(70, 30, 140), 1.2f))
+            canvas.DrawOval(new SKRect(rect.Left - 1.3f, rect.Top - 1.3f, rect.Right + 1.3f, rect.Bottom + 1.3f), edge);
+        Shade.Glint(canvas, 14f, cy - 4f, 4f, 240);
     }
 
     /// <summary>The candy string where the bears come down (an exit), or the mark where they come in.</summary>
@@ -382,48 +457,6 @@ internal static class ElementPainter
         canvas.DrawLine(Mid, 4f, Mid, 20f, mark);
         canvas.DrawLine(Mid - 8f, 12f, Mid, 20f, mark);
         canvas.DrawLine(Mid + 8f, 12f, Mid, 20f, mark);
-    }
-
-    /// <summary>A spawner: a faint ring with the sign of the special piece it gives.</summary>
-    private static void Spawner(SKCanvas canvas, string kind)
-    {
-        using (SKPaint glow = Shade.Stroke(new SKColor(255, 240, 180, 90), 7f))
-        {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f);
-            canvas.DrawCircle(Mid, Mid, 24f, glow);
-        }
-        using (SKPaint ring = Shade.Stroke(new SKColor(255, 255, 255, 170), 3f))
-            canvas.DrawCircle(Mid, Mid, 24f, ring);
-        using SKPaint sign = Shade.Stroke(new SKColor(255, 255, 255, 220), 4f);
-        using SKPaint solid = Shade.Fill(new SKColor(255, 255, 255, 220));
-        switch (kind)
-        {
-            case "fish":
-                canvas.DrawLine(Mid - 12f, Mid + 6f, Mid, Mid - 10f, sign);
-                canvas.DrawLine(Mid + 12f, Mid + 6f, Mid, Mid - 10f, sign);
-                break;
-            case "bomb":
-                canvas.DrawCircle(Mid, Mid, 9f, sign);
-                break;
-            case "hv":
-                canvas.DrawLine(Mid - 12f, Mid, Mid + 12f, Mid, sign);
-                canvas.DrawLine(Mid, Mid - 12f, Mid, Mid + 12f, sign);
-                break;
-            case "cube":
-                canvas.DrawRect(new SKRect(Mid - 9f, Mid - 9f, Mid + 9f, Mid + 9f), sign);
-                break;
-            case "elem7":
-                Painter.Piece(canvas, 7, Mid, Mid, 0.42f);
-                break;
-            case "pretzel":
-                canvas.DrawCircle(Mid - 5f, Mid, 6f, sign);
-                canvas.DrawCircle(Mid + 5f, Mid, 6f, sign);
-                break;
-            default:
-                for (int i = 0; i < 3; i++)
-                    canvas.DrawCircle(Mid - 10f + i * 10f, Mid, 3.5f, solid);
-                break;
-        }
     }
 
     /// <summary>A gingerbread figure with a scarf of its colour; the colour's own outline is the scarf's brooch.</summary>
@@ -465,40 +498,40 @@ internal static class ElementPainter
         canvas.DrawCircle(Mid, 41f, 2f, button);
     }
 
-    /// <summary>A golden wheel over its four cells.</summary>
+    /// <summary>
+    /// A golden wheel over its four cells, drawn to hide none of the pieces it carries: its spokes run along the lines
+    /// between the cells, and its rim is a thin glassy ring with a knob where each spoke meets it.
+    /// </summary>
     private static void Wheel(SKCanvas canvas)
     {
-        using SKPaint shadow = Shade.Stroke(new SKColor(0, 0, 0, 80), 6f);
-        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
-        canvas.DrawCircle(Mid, Mid + 1.5f, 26f, shadow);
-        using (SKPaint rimEdge = Shade.Stroke(new SKColor(160, 110, 20, 230), 6f))
-            canvas.DrawCircle(Mid, Mid, 26f, rimEdge);
-        using (SKPaint rim = Shade.Stroke(new SKColor(255, 214, 90, 240), 3.5f))
-            canvas.DrawCircle(Mid, Mid, 26f, rim);
-        using SKPaint spoke = Shade.Stroke(new SKColor(255, 214, 90, 180), 3f);
-        for (int i = 0; i < 4; i++)
+        var gold = new SKColor(255, 206, 70);
+        var goldEdge = new SKColor(150, 96, 20);
+        using (SKPaint rim = Shade.Stroke(gold.WithAlpha(150), 1.6f))
+            canvas.DrawCircle(Mid, Mid, 30.5f, rim);
+        using (SKPaint rimEdge = Shade.Stroke(goldEdge.WithAlpha(110), 0.7f))
         {
-            double a = i * Math.PI / 4;
-            float dx = 24f * (float)Math.Cos(a), dy = 24f * (float)Math.Sin(a);
-            canvas.DrawLine(Mid - dx, Mid - dy, Mid + dx, Mid + dy, spoke);
+            canvas.DrawCircle(Mid, Mid, 31.6f, rimEdge);
+            canvas.DrawCircle(Mid, Mid, 29.4f, rimEdge);
         }
-        using SKPath hub = Shade.Circle(Mid, Mid, 5f);
-        Shade.Candy(canvas, hub, new SKColor(255, 200, 60), 1.2f, glint: false);
+        using SKPaint spokeEdge = Shade.Stroke(goldEdge, 3.4f);
+        using SKPaint spoke = Shade.Stroke(gold, 2f);
+        foreach (SKPaint p in new[] { spokeEdge, spoke })
+        {
+            canvas.DrawLine(Mid, 2f, Mid, Size - 2f, p);
+            canvas.DrawLine(2f, Mid, Size - 2f, Mid, p);
+        }
+        foreach ((float x, float y) in new[] { (Mid, 1.8f), (Mid, Size - 1.8f), (1.8f, Mid), (Size - 1.8f, Mid) })
+        {
+            using SKPath knob = Shade.Circle(x, y, 2.8f);
+            Shade.Body(canvas, knob, gold, 0.35f, 0.3f);
+            Shade.Outline(canvas, knob, goldEdge, 1f);
+        }
+        using SKPath hub = Shade.Circle(Mid, Mid, 4.5f);
+        Shade.Candy(canvas, hub, gold, 1.1f, glint: false);
     }
 
     /// <summary>A belt cell pointing right; the game turns it along its belt.</summary>
-    private static void Conveyor(SKCanvas canvas)
-    {
-        using SKPath belt = Shade.RoundRect(new SKRect(0f, 8f, Size, Size - 8f), 3f);
-        Shade.Body(canvas, belt, new SKColor(84, 110, 122, 210), 0.25f, 0.3f);
-        using SKPaint chevron = Shade.Stroke(new SKColor(220, 230, 235, 230), 4f);
-        for (int i = 0; i < 2; i++)
-        {
-            float x = 20f + i * 18f;
-            canvas.DrawLine(x, 20f, x + 10f, Mid, chevron);
-            canvas.DrawLine(x + 10f, Mid, x, Size - 20f, chevron);
-        }
-    }
+    private static void Conveyor(SKCanvas canvas) => ConveyorArt.Draw(canvas, ConveyorArt.Side.Left, ConveyorArt.Side.Right);
 
     /// <summary>A bee with glassy wings and a striped body.</summary>
     private static void Bee(SKCanvas canvas)

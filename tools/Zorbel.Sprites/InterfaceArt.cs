@@ -56,7 +56,7 @@ internal static class InterfaceArt
             string tile = tipTiles[i];
             yield return Png.Paint(resources, "ui/tips/tip" + (i + 1), 256, 256, c => Tip(c, tile));
         }
-        yield return Png.Paint(resources, "ui/maps/ingamebg_01", 128, 256, c => Background(c, new SKColor(58, 80, 150), new SKColor(24, 28, 60)));
+        yield return Png.Paint(resources, "ui/maps/ingamebar", 8, 250, InGameBar);
         yield return Png.Paint(resources, "ui/maps/ingamebg_02", 128, 256, c => Background(c, new SKColor(150, 70, 110), new SKColor(44, 20, 50)));
         foreach (var (icon, tile) in s_targetIcons)
         {
@@ -371,6 +371,12 @@ internal static class InterfaceArt
         Painter.Draw(c, "tiles/" + tile);
         c.Restore();
     }
+
+    /// <summary>
+    /// The band of the counters over a level's background, one column that stretches across: the map's top bar, a
+    /// deep blue that lets a little of the land through, over a gold edge and a soft shadow.
+    /// </summary>
+    private static void InGameBar(SKCanvas c) => MapInterfaceArt.Bar(c, 8f, 231f, 250f, new SKColor(40, 38, 104, 235), new SKColor(30, 30, 82, 215));
 
     /// <summary>An in-level background: a vertical gradient with a few soft round lights.</summary>
     private static void Background(SKCanvas c, SKColor top, SKColor bottom)

@@ -30,7 +30,7 @@ internal static class MapGroundArt
     /// <summary>A land's ground with its path.</summary>
     private static void Ground(SKCanvas c, MapBiome land)
     {
-        Field(c, land);
+        Field(c, land, W, H);
         Path(c, land);
     }
 
@@ -38,54 +38,63 @@ internal static class MapGroundArt
     private static void Change(SKCanvas c, MapBiome below, MapBiome above)
     {
         Ground(c, below);
+        Above(c, W, H, () => Ground(c, above));
+    }
+
+    /// <summary>Draws the land above over a picture w × h pixels: it keeps the picture's top and fades out over its middle.</summary>
+    public static void Above(SKCanvas c, int w, int h, Action draw)
+    {
         using var layer = new SKPaint();
         c.SaveLayer(layer);
-        Ground(c, above);
-        // The land above keeps the top of the picture and fades out over its middle, along a wavy line.
+        draw();
         using var fade = new SKPaint
         {
             BlendMode = SKBlendMode.DstIn,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, H * 0.38f), new SKPoint(0f, H * 0.62f),
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, h * 0.38f), new SKPoint(0f, h * 0.62f),
                 new[] { SKColors.White, SKColors.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
         };
-        c.DrawRect(new SKRect(0f, 0f, W, H), fade);
+        c.DrawRect(new SKRect(0f, 0f, w, h), fade);
         c.Restore();
     }
 
-    /// <summary>The bare ground: broad patches of lighter and darker ground, then the land's small things.</summary>
-    private static void Field(SKCanvas c, MapBiome land)
+    /// <summary>
+    /// The bare ground of a picture w × h pixels that tiles upwards: broad patches of lighter and darker ground, then
+    /// the land's small things, as many to the pixel as on the map.
+    /// </summary>
+    public static void Field(SKCanvas c, MapBiome land, int w, int h)
     {
         c.DrawColor(land.Ground);
         var rng = new Random(land.Seed);
+        float area = w * h / (float)(W * H);
         foreach ((int count, float minR, float maxR, float blur) in new[] { (16, 40f, 110f, 24f), (40, 10f, 28f, 7f) })
         {
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < (int)MathF.Round(count * area); i++)
             {
-                float x = (float)rng.NextDouble() * W, y = (float)rng.NextDouble() * H;
+                float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h;
                 float r = minR + (float)rng.NextDouble() * (maxR - minR);
                 SKColor tone = rng.Next(2) == 0 ? land.Light : land.Dark;
                 using SKPaint patch = Shade.Fill(tone.WithAlpha((byte)(90 + rng.Next(80))));
                 patch.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
                 float squash = 0.55f + (float)rng.NextDouble() * 0.4f;
-                Wrapped(y, r + 3f * blur, wy => c.DrawOval(new SKRect(x - r, wy - r * squash, x + r, wy + r * squash), patch));
+                Wrapped(y, r + 3f * blur, h, wy => c.DrawOval(new SKRect(x - r, wy - r * squash, x + r, wy + r * squash), patch));
             }
         }
-        for (int i = 0; i < 260; i++)
+        for (int i = 0; i < (int)MathF.Round(260 * area); i++)
         {
-            float x = (float)rng.NextDouble() * W, y = (float)rng.NextDouble() * H;
+            float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h;
             int seed = rng.Next();
-            Wrapped(y, 6f, wy => land.Speck(c, new Random(seed), x, wy));
+            Wrapped(y, 6f, h, wy => land.Speck(c, new Random(seed), x, wy));
         }
     }
 
     /// <summary>Draws something near a height once, or again a picture's height above or below when it crosses an edge, so the picture tiles.</summary>
-    private static void Wrapped(float y, float reach, Action<float> draw)
+    private static void Wrapped(float y, float reach, int h, Action<float> draw)
     {
         draw(y);
         if (y - reach < 0f)
-            draw(y + H);
-        if (y + reach > H)
-            draw(y - H);
+            draw(y + h);
+        if (y + reach > h)
+            draw(y - h);
     }
 
     /// <summary>The path: a soft shadow, a dark rim, its face with a lighter middle, and pebbles along its edges.</summary>

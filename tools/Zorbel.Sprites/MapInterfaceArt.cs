@@ -191,23 +191,29 @@ internal static class MapInterfaceArt
     }
 
     /// <summary>The band behind the map's counters: deep blue with a lit lower edge and a soft shadow under it.</summary>
-    private static void TopBar(SKCanvas c)
+    private static void TopBar(SKCanvas c) => Bar(c, 640f, 110f, 132f, new SKColor(58, 56, 140), new SKColor(36, 34, 96));
+
+    /// <summary>
+    /// A band of the top bar's kind, <paramref name="width"/> wide: a blue face from the top down to
+    /// <paramref name="foot"/> on a gold edge, and a soft shadow under it down to <paramref name="shadow"/>.
+    /// </summary>
+    public static void Bar(SKCanvas c, float width, float foot, float shadow, SKColor top, SKColor bottom)
     {
-        using (var shadow = new SKPaint
+        using (var under = new SKPaint
         {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 108f), new SKPoint(0f, 132f),
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, foot - 2f), new SKPoint(0f, shadow),
                 new[] { new SKColor(0, 0, 0, 110), new SKColor(0, 0, 0, 0) }, SKShaderTileMode.Clamp),
         })
-            c.DrawRect(new SKRect(0f, 108f, 640f, 132f), shadow);
+            c.DrawRect(new SKRect(0f, foot - 2f, width, shadow), under);
         using (var band = new SKPaint
         {
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 110f),
-                new[] { new SKColor(58, 56, 140), new SKColor(36, 34, 96) }, SKShaderTileMode.Clamp),
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, foot),
+                new[] { top, bottom }, SKShaderTileMode.Clamp),
         })
-            c.DrawRect(new SKRect(0f, 0f, 640f, 110f), band);
+            c.DrawRect(new SKRect(0f, 0f, width, foot), band);
         using SKPaint edge = Shade.Fill(new SKColor(255, 206, 60));
-        c.DrawRect(new SKRect(0f, 104f, 640f, 110f), edge);
+        c.DrawRect(new SKRect(0f, foot - 6f, width, foot), edge);
         using SKPaint lit = Shade.Fill(new SKColor(255, 240, 170));
-        c.DrawRect(new SKRect(0f, 104f, 640f, 106f), lit);
+        c.DrawRect(new SKRect(0f, foot - 6f, width, foot - 4f), lit);
     }
 }

@@ -83,6 +83,15 @@ internal static class MapSceneryArt
         }
     }
 
+    /// <summary>Draws a piece of the map's scenery in a box of w × h pixels from the canvas origin, a creature with its eyes open.</summary>
+    public static void Draw(SKCanvas c, string name, float w, float h)
+    {
+        s_painters[name](c, w, h);
+        MapScenery.Piece piece = MapScenery.Pieces.First(p => p.Name == name);
+        if (s_eyes.TryGetValue(name, out var eyes))
+            Eyes(c, eyes.X * w, eyes.Y * h, eyes.Apart * w, eyes.Size * w, piece.Eyes == "sm_blackeye", 0, name == "owl");
+    }
+
     /// <summary>A pair of eyes: white eyes with pupils or black beads; shut they are two lids, glancing the pupils look aside.</summary>
     private static void Eyes(SKCanvas c, float cx, float cy, float apart, float size, bool black, int mode, bool ringed)
     {

@@ -1,8 +1,9 @@
 using SkiaSharp;
+using Zorbel.Game;
 
 namespace Zorbel.Sprites;
 
-/// <summary>Draws the tile pictures of the pieces, their special items and the first covers: shaded candies, each colour with its own outline.</summary>
+/// <summary>Draws the tile pictures of the pieces, their special items and the first covers.</summary>
 internal static class Painter
 {
     public const int Size = 64;
@@ -12,25 +13,25 @@ internal static class Painter
     public static bool Draw(SKCanvas canvas, string sprite)
     {
         string name = sprite.Substring(sprite.LastIndexOf('/') + 1);
-        if (name == "elem_5") { ColourBomb(canvas); return true; }
+        if (name == "elem_5") { SpecialArt.ColourBomb(canvas); return true; }
         if (name.Length >= 5 && name.StartsWith("elem", StringComparison.Ordinal) && char.IsAsciiDigit(name[4])
             && (name.Length == 5 || Palette.Specials.Contains(name[5..])))
         {
             int colour = name[4] - '0';
             string suffix = name.Length > 5 ? name.Substring(5) : "";
-            Piece(canvas, colour);
             switch (suffix)
             {
-                case "": break;
-                case "_4V": Stripes(canvas, colour, vertical: true); break;
-                case "_4H": Stripes(canvas, colour, vertical: false); break;
-                case "_T": Bomb(canvas); break;
-                case "_fish": Plane(canvas); break;
+                case "": Piece(canvas, colour); break;
+                case "_4V": SpecialArt.Rocket(canvas, colour, vertical: true); break;
+                case "_4H": SpecialArt.Rocket(canvas, colour, vertical: false); break;
+                case "_T": SpecialArt.Bomb(canvas, colour); break;
+                case "_fish": SpecialArt.Plane(canvas, colour); break;
                 default: return false;
             }
             return true;
         }
         if (name.StartsWith("ice", StringComparison.Ordinal)) { Ice(canvas, name[3] - '0'); return true; }
+        if (GrowingCoverFrames.Grows(name)) { GrowingCoverArt.Draw(canvas, name, 0f); return true; }
         if (name.StartsWith("coc", StringComparison.Ordinal)) { Chocolate(canvas, name[3] - '0'); return true; }
         switch (name)
         {
@@ -45,121 +46,9 @@ internal static class Painter
     /// <summary>The colour of piece <paramref name="colour"/> (1 to 7).</summary>
     public static SKColor ColourOf(int colour) => Shade.Rgb(Palette.Colours[colour - 1]);
 
-    /// <summary>Each colour has its own outline as well as its own hue, so colours can be told apart without colour vision.</summary>
-    public static SKPath Outline(int colour, float cx = Mid, float cy = Mid, float scale = 1f)
-    {
-        float s = scale;
-        return colour switch
-        {
-            1 => Shade.Circle(cx, cy, 25f * s),
-            2 => Shade.RoundRect(new SKRect(cx - 22f * s, cy - 22f * s, cx + 22f * s, cy + 22f * s), 7f * s),
-            3 => Shade.Polygon(Shade.Regular(cx, cy + 4f * s, 30f * s, 3), 7f * s),
-            4 => Shade.Polygon(Shade.Regular(cx, cy, 27f * s, 6), 5f * s),
-            5 => Shade.Polygon(Shade.Regular(cx, cy + 1f * s, 27f * s, 5), 6f * s),
-            6 => Shade.Polygon(Shade.Regular(cx, cy, 26.5f * s, 8, MathF.PI / 8f), 3f * s),
-            _ => Shade.Polygon(Shade.Regular(cx, cy + 1.5f * s, 29f * s, 5, 0f, 14f * s), 3f * s),
-        };
-    }
-
-    /// <summary>A piece: its colour's outline as a shaded, glossy candy.</summary>
+    /// <summary>A piece: its colour's character (<see cref="PieceArt"/>).</summary>
     public static void Piece(SKCanvas canvas, int colour, float cx = Mid, float cy = Mid, float scale = 1f)
-    {
-        using SKPath outline = Outline(colour, cx, cy, scale);
-        Shade.Candy(canvas, outline, ColourOf(colour), 2.2f * scale);
-    }
-
-    /// <summary>A rocket: three white stripes across the candy along its line of fire, and an arrow head at each end.</summary>
-    private static void Stripes(SKCanvas canvas, int colour, bool vertical)
-    {
-        using SKPath outline = Outline(colour);
-        canvas.Save();
-        canvas.ClipPath(outline, antialias: true);
-        using (SKPaint shadow = Shade.Stroke(new SKColor(0, 0, 0, 70), 7f))
-        using (SKPaint stripe = Shade.Stroke(new SKColor(255, 255, 255, 235), 5f))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
-            stripe.StrokeCap = SKStrokeCap.Butt;
-            foreach (SKPaint p in new[] { shadow, stripe })
-            {
-                float drop = p == shadow ? 1.5f : 0f;
-                for (int i = -1; i <= 1; i++)
-                {
-                    float o = Mid + i * 10f;
-                    if (vertical)
-                        canvas.DrawLine(o, 0f + drop, o, Size + drop, p);
-                    else
-                        canvas.DrawLine(0f, o + drop, Size, o + drop, p);
-                }
-            }
-        }
-        canvas.Restore();
-        using SKPaint head = Shade.Fill(SKColors.White);
-        using SKPaint edge = Shade.Stroke(Shade.Darker(ColourOf(colour), 0.55f), 1.5f);
-        foreach (float sign in new[] { -1f, 1f })
-        {
-            SKPoint tip = vertical ? new SKPoint(Mid, Mid + sign * 30f) : new SKPoint(Mid + sign * 30f, Mid);
-            SKPoint a = vertical ? new SKPoint(Mid - 7f, Mid + sign * 21f) : new SKPoint(Mid + sign * 21f, Mid - 7f);
-            SKPoint b = vertical ? new SKPoint(Mid + 7f, Mid + sign * 21f) : new SKPoint(Mid + sign * 21f, Mid + 7f);
-            using SKPath arrow = Shade.Polygon(new[] { tip, a, b }, 1.5f);
-            canvas.DrawPath(arrow, head);
-            canvas.DrawPath(arrow, edge);
-        }
-    }
-
-    /// <summary>A bomb: a dark glossy ball in a white ring on the candy, with a lit fuse.</summary>
-    private static void Bomb(SKCanvas canvas)
-    {
-        using (SKPaint ring = Shade.Stroke(new SKColor(255, 255, 255, 235), 4f))
-            canvas.DrawCircle(Mid, Mid + 1f, 15f, ring);
-        using SKPath ball = Shade.Circle(Mid, Mid + 1f, 11f);
-        Shade.Shadow(canvas, ball, 1.5f, 1.2f, 120);
-        Shade.Body(canvas, ball, new SKColor(50, 44, 70), 0.35f, 0.4f);
-        Shade.Gloss(canvas, ball, new SKRect(Mid - 7f, Mid - 9f, Mid + 4f, Mid - 1f), 200);
-        Shade.Outline(canvas, ball, new SKColor(15, 12, 25), 1.5f);
-        using (SKPaint fuse = Shade.Stroke(new SKColor(235, 215, 170), 2.5f))
-            canvas.DrawLine(Mid + 6f, Mid - 8f, Mid + 11f, Mid - 15f, fuse);
-        Shade.Glint(canvas, Mid + 12f, Mid - 16f, 6f, 255);
-        using SKPaint spark = Shade.Fill(new SKColor(255, 200, 60));
-        canvas.DrawCircle(Mid + 12f, Mid - 16f, 2f, spark);
-    }
-
-    /// <summary>A plane: a white paper plane with its shadow on the candy.</summary>
-    private static void Plane(SKCanvas canvas)
-    {
-        SKPoint nose = new(Mid, 13f), left = new(Mid - 19f, Mid + 13f), tail = new(Mid, Mid + 7f), right = new(Mid + 19f, Mid + 13f);
-        using SKPath plane = Shade.Polygon(new[] { nose, right, tail, left }, 2f);
-        Shade.Shadow(canvas, plane, 2.5f, 1.6f, 120);
-        using (SKPaint paper = Shade.Fill(new SKColor(252, 252, 255)))
-            canvas.DrawPath(plane, paper);
-        using SKPath fold = Shade.Polygon(new[] { nose, tail, left }, 1f);
-        using (SKPaint shade = Shade.Fill(new SKColor(205, 215, 235)))
-            canvas.DrawPath(fold, shade);
-        Shade.Outline(canvas, plane, new SKColor(90, 100, 130), 1.5f);
-        using SKPaint crease = Shade.Stroke(new SKColor(150, 160, 190), 1.2f);
-        canvas.DrawLine(nose.X, nose.Y + 2f, tail.X, tail.Y, crease);
-    }
-
-    /// <summary>The colour bomb: a dark chocolate ball covered in sprinkles of every colour.</summary>
-    private static void ColourBomb(SKCanvas canvas)
-    {
-        using SKPath ball = Shade.Circle(Mid, Mid, 26f);
-        Shade.Shadow(canvas, ball, 2f, 1.8f);
-        Shade.Body(canvas, ball, new SKColor(86, 52, 40), 0.25f, 0.45f);
-        var rng = new Random(5);
-        for (int i = 0; i < 26; i++)
-        {
-            double a = rng.NextDouble() * Math.PI * 2, d = Math.Sqrt(rng.NextDouble()) * 21.0;
-            float x = Mid + (float)(Math.Cos(a) * d), y = Mid + (float)(Math.Sin(a) * d);
-            double turn = rng.NextDouble() * Math.PI;
-            float dx = 3.2f * (float)Math.Cos(turn), dy = 3.2f * (float)Math.Sin(turn);
-            using SKPaint sprinkle = Shade.Stroke(ColourOf(1 + i % 7), 3f);
-            canvas.DrawLine(x - dx, y - dy, x + dx, y + dy, sprinkle);
-        }
-        Shade.Bevel(canvas, ball, 3f, 110, 120);
-        Shade.Gloss(canvas, ball, new SKRect(Mid - 17f, Mid - 24f, Mid + 13f, Mid - 4f), 150);
-        Shade.Outline(canvas, ball, new SKColor(40, 22, 16), 2.2f);
-        Shade.Glint(canvas, Mid - 9f, Mid - 14f, 5f);
-    }
+        => PieceArt.Draw(canvas, colour, cx, cy, scale);
 
     /// <summary>A block of ice over the cell; each layer makes it thicker, frostier and adds a streak of light.</summary>
     private static void Ice(SKCanvas canvas, int layers)
@@ -205,7 +94,7 @@ internal static class Painter
     }
 
     /// <summary>White chocolate over the cell: one tablet at one layer, more and deeper cream ones as the layers grow.</summary>
-    private static void Chocolate(SKCanvas canvas, int layers)
+    public static void Chocolate(SKCanvas canvas, int layers)
     {
         var cream = Shade.Mix(new SKColor(248, 238, 214), new SKColor(226, 186, 128), (layers - 1) / 3f);
         (float x0, float y0, float x1, float y1)[] tablets = layers switch

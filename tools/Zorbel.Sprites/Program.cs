@@ -4,11 +4,21 @@ using System.Text;
 namespace Zorbel.Sprites;
 
 /// <summary>Writes the tile palette (its sprites under resources/tiles and its manifest resources/TileSets.json), the board's backdrop and jam sprites, the white sprites that effects tint, the conveyor belt sprites, the big rabbits' pictures and the interface pictures under resources/ui.</summary>
-/// <remarks>Run from the repository root (or pass the resources folder); the same build writes the same files.</remarks>
+/// <remarks>Run from the repository root (or pass the resources folder); the same build writes the same files. With
+/// "--sheet FILE" it writes no picture of the game but the contact sheet of those under the resources folder.</remarks>
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--sheet")
+        {
+            if (args.Length < 2)
+            {
+                Console.Error.WriteLine("usage: --sheet FILE [RESOURCES]");
+                return 2;
+            }
+            return ContactSheet.Write(args.Length > 2 ? args[2] : "resources", args[1]);
+        }
         string resources = args.Length > 0 ? args[0] : "resources";
         if (!Directory.Exists(resources))
         {
@@ -25,7 +35,7 @@ internal static class Program
             }
         }
         Func<string, IEnumerable<string>>[] pictures =
-            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, RabbitArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write, LiquidArt.Write, MapGroundArt.Write, MapSceneryArt.Write, MapInterfaceArt.Write, IconArt.Write];
+            [CellMapArt.Write, EffectArt.Write, ConveyorArt.Write, RabbitArt.Write, HoneycombArt.Write, InterfaceArt.Write, PanelArt.Write, AvatarArt.Write, AdvertArt.Write, LiquidArt.Write, MapGroundArt.Write, MapSceneryArt.Write, MapInterfaceArt.Write, IconArt.Write, LevelBackgroundArt.Write, GrowingCoverArt.Write, SpawnerArt.Write];
         foreach (Func<string, IEnumerable<string>> write in pictures)
         {
             foreach (string path in write(resources))

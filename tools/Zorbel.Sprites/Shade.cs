@@ -164,6 +164,16 @@ internal static class Shade
         c.Restore();
     }
 
+    /// <summary>A stroke bent once, from <paramref name="from"/> towards <paramref name="bend"/> to <paramref name="to"/>.</summary>
+    public static void Curve(SKCanvas c, SKPoint from, SKPoint bend, SKPoint to, SKPaint paint)
+    {
+        var b = new SKPathBuilder();
+        b.MoveTo(from);
+        b.QuadTo(bend, to);
+        using SKPath line = b.Detach();
+        c.DrawPath(line, paint);
+    }
+
     /// <summary>The shape's outline in a dark shade of its colour.</summary>
     public static void Outline(SKCanvas c, SKPath path, SKColor colour, float width)
     {

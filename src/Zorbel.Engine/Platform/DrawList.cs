@@ -39,8 +39,13 @@ public sealed record LineDraw(IReadOnlyList<Vector2> Points, float Thickness, Co
 /// <summary>Text with its top-left corner at <paramref name="TopLeft"/>.</summary>
 public sealed record TextDraw(string Font, string Text, Vector2 TopLeft, float Size, Color Color) : DrawItem;
 
-/// <summary>Limits later items to a rectangle until the matching <see cref="ClipEnd"/> (masks of scroll views).</summary>
-public sealed record ClipBegin(RectangleF Rect) : DrawItem;
+/// <summary>Limits later items to a rectangle until the matching <see cref="ClipEnd"/> (masks of scroll views); with
+/// <see cref="Parts"/>, to those parts of it: the items up to the end are drawn once through each part.</summary>
+public sealed record ClipBegin(RectangleF Rect) : DrawItem
+{
+    /// <summary>Rectangles inside <see cref="Rect"/> that do not overlap, so each pixel is drawn once; empty for the whole of it.</summary>
+    public IReadOnlyList<RectangleF> Parts { get; init; } = Array.Empty<RectangleF>();
+}
 
 public sealed record ClipEnd : DrawItem;
 
@@ -50,6 +55,14 @@ public readonly record struct RectangleF(float X, float Y, float Width, float He
     public static readonly RectangleF Unit = new(0f, 0f, 1f, 1f);
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+
+    /// <summary>The part of this rectangle inside the other one; no width or no height when they do not meet.</summary>
+    public RectangleF Intersect(RectangleF other)
+    {
+        float x = MathF.Max(X, other.X), y = MathF.Max(Y, other.Y);
+        float right = MathF.Min(X + Width, other.X + other.Width), top = MathF.Min(Y + Height, other.Y + other.Height);
+        return new RectangleF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, top - y));
+    }
 }
 
 /// <summary>The drawing of one frame: a clear colour and the items in order.</summary>

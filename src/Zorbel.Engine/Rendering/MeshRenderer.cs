@@ -16,13 +16,6 @@ public sealed class MeshRenderer : RendererComponent, IAlphaTarget
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
-    /// <summary>Normal, or clipped to the <see cref="ISpriteMask"/> nearest above it (a grey look is not drawn for meshes).</summary>
-    public SpriteMaterial Material
-    {
-        get => m_material;
-        set => m_material = value;
-    }
-
     internal override void Draw(DrawList list, Camera camera, (int Width, int Height) screen)
     {
         Mesh? mesh = GetComponent<MeshFilter>()?.Mesh;

@@ -23,6 +23,7 @@ public static class Renderer
     // The sources in drawing order, sorted again every frame (an order can change); kept so a frame allocates none.
     private static readonly List<IDrawSource> s_ordered = new();
     private static readonly DrawOrder s_drawOrder = new();
+    private static readonly MaskClips s_maskClips = new();
 
     /// <summary>Whether the last frame was drawn: its list built, as in a window every frame and headless when something
     /// asked for it. Only a frame that went by undrawn makes it false; a world reset makes it true again.</summary>
@@ -99,35 +100,39 @@ public static class Renderer
             sources[firstOver].Draw(list, camera, screen);
 
         int count = s_drawOrder.Sort(RendererComponent.All);
+        s_maskClips.NextFrame();
         // A masked renderer is clipped to the mask nearest above it; consecutive renderers with the same clip share it,
         // and the order of drawing stays as it is. Renderers side by side mostly share a parent, so the clip of the
-        // last parent (and padding) is kept for the next.
-        RectangleF? clip = null;
+        // last parent (and padding and material) is kept for the next.
+        ClipBegin? clip = null;
         Transform? lastParent = null;
-        float lastPadding = float.NaN;
-        RectangleF? lastClip = null;
+        Vector2 lastPadding = new(float.NaN);
+        bool lastWholeRect = false;
+        ClipBegin? lastClip = null;
         for (int i = 0; i < count; i++)
         {
             RendererComponent renderer = s_drawOrder[i];
-            RectangleF? wanted = null;
+            ClipBegin? wanted = null;
             if (renderer.Masked)
             {
                 Transform? parent = renderer.Transform.Parent;
-                float padding = renderer.ClipPadding;
-                if (parent is null || parent != lastParent || !padding.Equals(lastPadding))
+                Vector2 padding = renderer.ClipPadding;
+                bool wholeRect = renderer.ClipsToRect;
+                if (parent is null || parent != lastParent || !padding.Equals(lastPadding) || wholeRect != lastWholeRect)
                 {
-                    lastClip = MaskOf(renderer) is ISpriteMask mask ? ToScreen(Grow(mask.MaskRect, padding), camera, screen) : null;
+                    lastClip = MaskOf(renderer) is ISpriteMask mask ? s_maskClips.Get(mask, padding, wholeRect, camera, screen) : null;
                     lastParent = parent;
                     lastPadding = padding;
+                    lastWholeRect = wholeRect;
                 }
                 wanted = lastClip;
             }
-            if (wanted != clip)
+            if (!SameClip(wanted, clip))
             {
                 if (clip != null)
                     list.Items.Add(new ClipEnd());
                 if (wanted != null)
-                    list.Items.Add(new ClipBegin(wanted.Value));
+                    list.Items.Add(wanted);
                 clip = wanted;
             }
             renderer.Draw(list, camera, screen);
@@ -182,14 +187,18 @@ public static class Renderer
         return null;
     }
 
-    private static RectangleF Grow(RectangleF r, float by)
-        => by == 0f ? r : new RectangleF(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
-
-    private static RectangleF ToScreen(RectangleF world, Camera camera, (int Width, int Height) screen)
+    /// <summary>Whether two clips limit drawing alike: the same item, or the same rectangle and parts.</summary>
+    private static bool SameClip(ClipBegin? a, ClipBegin? b)
     {
-        Vector2 a = camera.WorldToScreen(new Vector3(world.X, world.Y, 0f), screen);
-        Vector2 b = camera.WorldToScreen(new Vector3(world.X + world.Width, world.Y + world.Height, 0f), screen);
-        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
-        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        if (ReferenceEquals(a, b))
+            return true;
+        if (a is null || b is null || a.Rect != b.Rect || a.Parts.Count != b.Parts.Count)
+            return false;
+        for (int i = 0; i < a.Parts.Count; i++)
+        {
+            if (a.Parts[i] != b.Parts[i])
+                return false;
+        }
+        return true;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zorbel.Engine;
 
 /// <summary>A component drawn in the world: it has a sorting layer and an order in it, and puts its items on the frame's list.</summary>
@@ -54,14 +56,17 @@ public abstract class RendererComponent : Component
     /// <summary>Every live renderer in creation order.</summary>
     internal static List<RendererComponent> All => s_all;
 
-    /// <summary>The look of the renderers that have one (sprites and meshes); the others keep the normal one.</summary>
-    private protected SpriteMaterial m_material = SpriteMaterial.Normal;
+    /// <summary>Normal, or clipped to the <see cref="ISpriteMask"/> nearest above it; only sprites draw the grey look.</summary>
+    public SpriteMaterial Material { get; set; } = SpriteMaterial.Normal;
 
     /// <summary>Whether the renderer's items are clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
-    internal bool Masked => m_material == SpriteMaterial.Masked;
+    internal bool Masked => Material is SpriteMaterial.Masked or SpriteMaterial.MaskedRect;
 
-    /// <summary>World units by which a masked renderer's clip reaches beyond each side of its mask.</summary>
-    internal float ClipPadding { get; private protected set; }
+    /// <summary>Whether the clip is the mask's whole rectangle: asked for, or grown by a padding (its parts would overlap once grown).</summary>
+    internal bool ClipsToRect => Material == SpriteMaterial.MaskedRect || ClipPadding != Vector2.Zero;
+
+    /// <summary>World units by which a masked renderer's clip reaches beyond the sides (x) and the top and bottom (y) of its mask's rectangle.</summary>
+    internal Vector2 ClipPadding { get; private protected set; }
 
     /// <summary>Puts this renderer's items on the list, in screen pixels.</summary>
     internal abstract void Draw(DrawList list, Camera camera, (int Width, int Height) screen);

@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Zorbel.Engine;
 
-/// <summary>How a sprite is shaded: normally, greyed out, or normally but clipped to the <see cref="ISpriteMask"/> nearest above it.</summary>
-public enum SpriteMaterial { Normal, Grey, Masked }
+/// <summary>How a renderer is shaded: normally, greyed out (sprites only), or normally but clipped to the <see cref="ISpriteMask"/>
+/// nearest above it: to its parts (<see cref="Masked"/>), or to its whole rectangle (<see cref="MaskedRect"/>).</summary>
+public enum SpriteMaterial { Normal, Grey, Masked, MaskedRect }
 
 /// <summary>Draws one sprite (a resource path) centred at its object's transform.</summary>
 public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
@@ -24,14 +25,9 @@ public sealed class SpriteRenderer : RendererComponent, IAlphaTarget
 
     public bool FlipY { get; set; }
 
-    public SpriteMaterial Material
-    {
-        get => m_material;
-        set => m_material = value;
-    }
-
-    /// <summary>World units by which a masked sprite may show beyond each side of its mask (a frame drawn around the mask's edge).</summary>
-    public float MaskPadding
+    /// <summary>World units by which a masked sprite may show beyond the left and right sides of its mask's rectangle (x) and
+    /// beyond its top and bottom (y): a frame drawn around the mask's edge.</summary>
+    public Vector2 MaskPadding
     {
         get => ClipPadding;
         set => ClipPadding = value;

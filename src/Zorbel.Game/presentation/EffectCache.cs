@@ -152,6 +152,8 @@ public sealed class EffectCache : Behaviour
             return;
         m_dictCacheEffects.Clear();
         var folder = new GameObject("effectCacheDir");
+        // The effects of a level show only inside its board's window; those that fly to the in-level screen are not masked.
+        folder.AddComponent<BoardWindows>().m_bCells = false;
         if (parent is not null)
             folder.Transform.SetParent(parent, worldPositionStays: true);
         else

@@ -4,7 +4,7 @@ using Zorbel.Engine.Animation;
 
 namespace Zorbel.Game;
 
-/// <summary>The animated body of a gingerman, of a "nut1" piece (a bear in a bubble) or of a spawner tile, following its piece; driven by the integer "nPlayMode".</summary>
+/// <summary>The animated body of a gingerman, of a "nut1" piece (an acorn bear) or of a spawner tile, following its piece; driven by the integer "nPlayMode".</summary>
 public sealed partial class MultiClipEffectObj : Behaviour
 {
     /// <summary>Seconds after an animation request until the overlay is back in its idle kind.</summary>

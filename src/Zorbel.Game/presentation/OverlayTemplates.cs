@@ -4,11 +4,12 @@ using Zorbel.Engine.Animation;
 
 namespace Zorbel.Game;
 
-/// <summary>The overlay templates under "prefabs/effects/": gingermen, the nut's bear in a bubble, the spawner's turning mark, the wheel and the booster marks.</summary>
+/// <summary>The overlay templates under "prefabs/effects/": gingermen, the nut's acorn bear, the spawner's turning cog, the wheel and the booster marks.</summary>
 /// <remarks>
 /// Each overlay draws the look of its piece on a child "Body" and moves it by keyframed clips of its state machine,
 /// chosen by the parameters the overlay components set: "nPlayMode" (multi-clip overlays), "bWheelRotate" (wheel),
-/// "bUseBooster" (booster marks).
+/// "bUseBooster" (booster marks). The bodies that stand for a piece (gingermen, the nut's bear, the wheel) are masked,
+/// so they show only over the board's cells as the pieces do; the spawner's and the boosters' marks are not.
 /// </remarks>
 public static class OverlayTemplates
 {
@@ -42,10 +43,12 @@ public static class OverlayTemplates
         Templates.Register(Prefix + "booster_two5", root => buildBooster(root, new Color(1f, 0.6f, 1f, 0.9f), 1.4f, 1.4f));
     }
 
-    private static SpriteRenderer body(GameObject root, string sprite, string layer, int order, Vector2 size)
+    private static SpriteRenderer body(GameObject root, string sprite, string layer, int order, Vector2 size,
+        SpriteMaterial material = SpriteMaterial.Masked)
     {
         var go = new GameObject("Body", root.Transform);
         SpriteRenderer renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Material = material;
         renderer.Sprite = sprite;
         renderer.SortingLayerName = layer;
         renderer.SortingOrder = order;
@@ -70,7 +73,7 @@ public static class OverlayTemplates
         root.AddComponent<MultiClipEffectObj>();
     }
 
-    /// <summary>Bear in a bubble: 0 idle, 1 breath, 2 lovely, 3 jump.</summary>
+    /// <summary>The nut's acorn bear: 0 idle, 1 breath, 2 lovely, 3 jump.</summary>
     private static void buildBearBubble(GameObject root)
     {
         body(root, "tiles/nut1", "elem", 1, Vector2.One);
@@ -87,11 +90,10 @@ public static class OverlayTemplates
         root.AddComponent<MultiClipEffectObj>();
     }
 
-    /// <summary>Spawner mark under its tile: 1 turns it once.</summary>
+    /// <summary>Spawner mark under its tile, a cog in the chute's mouth: 1 turns it once.</summary>
     private static void buildSpawnerMark(GameObject root)
     {
-        SpriteRenderer mark = body(root, "tiles/wheel", "UI", 0, new Vector2(0.3f, 0.3f));
-        mark.Color = new Color(1f, 1f, 1f, 0.8f);
+        body(root, "animation_resource/spawner_cog", "UI", 0, new Vector2(0.26f, 0.26f), SpriteMaterial.Normal);
         var idle = new AnimationClip("idle", loop: true).Rotation("Body", (0f, 0f), (4f, -90f));
         var rotation = new AnimationClip("rotation").Rotation("Body", (0f, 0f), (0.3f, -360f));
         animate(root, "spawner", idle, rotation);
@@ -109,10 +111,11 @@ public static class OverlayTemplates
         root.AddComponent<Animator>().Controller = controller;
     }
 
-    /// <summary>The wheel over its 2 × 2 cells: a quarter turn while "bWheelRotate" is set.</summary>
+    /// <summary>The wheel under its 2 × 2 cells' pieces, which ride on it: a quarter turn while "bWheelRotate" is set.</summary>
+    /// <remarks>Drawn just under the pieces of the "elem" layer, not over them, so its spokes never hide what it carries.</remarks>
     private static void buildWheel(GameObject root)
     {
-        body(root, "tiles/wheel", "wheel", 0, new Vector2(2f, 2f));
+        body(root, "tiles/wheel", "elem", -1, new Vector2(2f, 2f));
         var still = new AnimationClip("default").Rotation("Body", (0f, 0f));
         var turn = new AnimationClip("rotate").Rotation("Body", (0f, 0f), (0.2f, -90f));
         var controller = new AnimatorController("wheel").Bool("bWheelRotate")
@@ -127,7 +130,7 @@ public static class OverlayTemplates
     /// <summary>An aiming mark that pulses while aimed and flares out once "bUseBooster" is set.</summary>
     private static void buildBooster(GameObject root, Color color, float width, float height, bool cross = false)
     {
-        SpriteRenderer ring = body(root, "effects/ring", "UI", 5, new Vector2(width, height));
+        SpriteRenderer ring = body(root, "effects/ring", "UI", 5, new Vector2(width, height), SpriteMaterial.Normal);
         ring.Color = color;
         if (cross)
         {

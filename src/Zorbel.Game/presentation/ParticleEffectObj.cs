@@ -103,6 +103,8 @@ public sealed partial class ParticleEffectObj : Behaviour
         instance.Transform.Position = position;
         instance.SetActive(true);
         effect.restart();
+        // A copy that flew to its counter last time shows on the board again.
+        ParticleTemplates.clipToBoard(instance, clipped: true);
         instance.GetComponent<Animator>()?.SetInteger("nVertical", vertical);
         effect.m_effectTile = effectTile;
         effect.m_enumPSEffectType = effectType;

@@ -5,10 +5,12 @@ using Zorbel.Engine.Particles;
 
 namespace Zorbel.Game;
 
-/// <summary>The particle-effect templates under "prefabs/effects/", one per effect key, built from a few recipes: crushes, beams, blasts, pulses, sparkles, flights, flashes, praise banners and the big bears.</summary>
+/// <summary>The particle-effect templates under "prefabs/effects/", one per effect key, built from a few recipes: crushes, beams, blasts, pulses, sparkles, portals, flights, flashes, praise banners and the big bears.</summary>
 /// <remarks>
-/// Every template draws over the pieces. Particles sit on a child "Particle System"; pictures and rings are sprites
-/// moved by keyframed clips, which restart whenever a pooled copy is taken again.
+/// Every template but a portal's end draws over the pieces. Particles sit on a child "Particle System"; pictures and
+/// rings are sprites moved by keyframed clips, which restart whenever a pooled copy is taken again. An effect shows
+/// only inside the window of the board in play (its renderers are masked), but for the flights to and from the
+/// in-level screen, the flash of an arrival there and the praise words.
 /// </remarks>
 public static class ParticleTemplates
 {
@@ -32,6 +34,7 @@ public static class ParticleTemplates
     private static readonly Color s_choc = Color.FromBytes(150, 95, 60);
     private static readonly Color s_pink = Color.FromBytes(245, 140, 200);
     private static readonly Color s_gold = Color.FromBytes(255, 225, 120);
+    private static readonly Color s_violet = Color.FromBytes(200, 160, 255);
 
     private static readonly (string word, Color colour)[] s_colours =
     {
@@ -39,6 +42,9 @@ public static class ParticleTemplates
     };
 
     private static bool s_registered;
+
+    /// <summary>The keys of the effects that fly to or from the in-level screen, show on it, or speak to the player: never clipped to the board.</summary>
+    private static readonly HashSet<string> s_overInterface = new() { "hit_ui_target" };
 
     /// <summary>Registers every effect template once.</summary>
     public static void EnsureRegistered()
@@ -93,8 +99,8 @@ public static class ParticleTemplates
         sparkle("5element", s_white);
         sparkle("bubble_anim", s_ice);
         breath("elembear_breath", "tiles/elemBear", s_gold);
-        sparkle("portalIn", s_blue);
-        sparkle("portalOut", s_green);
+        portal("portalIn", "tiles/portal");
+        portal("portalOut", "tiles/portalOut");
         sparkle("waterBubble", s_ice);
         for (int c = 1; c <= 7; c++)
             sparkle("elem" + n(c) + "_bottle_anim", c <= 6 ? s_colours[c - 1].colour : s_white);
@@ -155,7 +161,22 @@ public static class ParticleTemplates
 
     private static string n(int c) => c.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void register(string key, Action<GameObject> build) => Templates.Register(Prefix + key, build);
+    /// <summary>Whether an effect flies to or from the in-level screen, shows on it or speaks to the player, and so is never clipped to the board.</summary>
+    public static bool isOverInterface(string key) => s_overInterface.Contains(key);
+
+    /// <summary>Clips every renderer of an effect to the window of the board in play, or lets it show anywhere (a flight to the screen).</summary>
+    public static void clipToBoard(GameObject root, bool clipped)
+    {
+        SpriteMaterial material = clipped ? SpriteMaterial.Masked : SpriteMaterial.Normal;
+        foreach (RendererComponent renderer in root.GetComponentsInChildren<RendererComponent>(includeInactive: true))
+            renderer.Material = material;
+    }
+
+    private static void register(string key, Action<GameObject> build) => Templates.Register(Prefix + key, root =>
+    {
+        build(root);
+        clipToBoard(root, !isOverInterface(key));
+    });
 
     private static ParticleSystem particles(GameObject root, string sprite, Color colour, bool world = false)
     {
@@ -248,8 +269,10 @@ public static class ParticleTemplates
         play(root, clip);
     });
 
-    /// <summary>A loop of sparkles around a piece (an activated colour bomb, breathing pieces, portals).</summary>
-    private static void sparkle(string key, Color colour) => register(key, root =>
+    /// <summary>A loop of sparkles around a piece (an activated colour bomb, breathing pieces).</summary>
+    private static void sparkle(string key, Color colour) => register(key, root => sparkles(root, colour));
+
+    private static void sparkles(GameObject root, Color colour)
     {
         ParticleSystem p = particles(root, Star, colour);
         p.Loop = true;
@@ -260,6 +283,19 @@ public static class ParticleTemplates
         p.StartSpeed = new MinMax(0.1f, 0.4f);
         p.StartSize = new MinMax(0.12f, 0.26f);
         p.SizeOverLifetime = (1f, 0f);
+    }
+
+    /// <summary>
+    /// A portal's end: its swirl in the cell's edge, under the pieces as the portal tile it stands for would lie,
+    /// glowing softly, with violet sparkles over it; both ends of a portal look alike.
+    /// </summary>
+    private static void portal(string key, string sprite) => register(key, root =>
+    {
+        SpriteRenderer mouth = picture(root, "picture", sprite, Color.White, Vector2.One, -1);
+        mouth.SortingLayerName = "elem";
+        play(root, new AnimationClip("swirl", loop: true).Alpha("picture", (0f, 1f), (0.8f, 0.7f), (1.6f, 1f)));
+        // The sparkles draw the game's random numbers as the plain sparkles do, so seeded plays stay as they were.
+        sparkles(root, s_violet);
     });
 
     /// <summary>A piece shown by its effect: its picture breathing, with sparkles around it.</summary>
@@ -312,11 +348,17 @@ public static class ParticleTemplates
     });
 
     /// <summary>A flight carrying a picture, with a trail left behind in the world.</summary>
-    private static void flight(string key, string sprite, Color colour, float size) => register(key, root =>
+    private static void flight(string key, string sprite, Color colour, float size)
+    {
+        s_overInterface.Add(key);
+        register(key, root => flightBody(root, sprite, colour, size));
+    }
+
+    private static void flightBody(GameObject root, string sprite, Color colour, float size)
     {
         picture(root, "picture", sprite, Color.White, new Vector2(size, size), 22);
         trail(root, colour);
-    });
+    }
 
     private static void trail(GameObject root, Color colour)
     {
@@ -337,8 +379,14 @@ public static class ParticleTemplates
         play(root, new AnimationClip("flash").Alpha("Flash", (0f, 0.7f), (0.35f, 0f)));
     });
 
-    /// <summary>Praise over the board: a word that pops up, holds and fades.</summary>
-    private static void banner(string key, string word, Color colour) => register(key, root =>
+    /// <summary>Praise over the board: a word that pops up, holds and fades; a word to the player wider than some boards, never clipped to one.</summary>
+    private static void banner(string key, string word, Color colour)
+    {
+        s_overInterface.Add(key);
+        register(key, root => bannerBody(root, word, colour));
+    }
+
+    private static void bannerBody(GameObject root, string word, Color colour)
     {
         var go = new GameObject("Text", root.Transform);
         TextRenderer text = go.AddComponent<TextRenderer>();
@@ -357,7 +405,7 @@ public static class ParticleTemplates
         p.StartLifetime = new MinMax(0.5f, 0.9f);
         p.StartSpeed = new MinMax(2f, 4f);
         p.StartSize = new MinMax(0.2f, 0.4f);
-    });
+    }
 
     /// <summary>An uncovered big bear, upright or lying by "nVertical" (1 upright, 2 lying), drawn on its child "New Sprite".</summary>
     private static void bear(string key, (int w, int h) upright, string uprightSprite, (int w, int h) lying, string lyingSprite)

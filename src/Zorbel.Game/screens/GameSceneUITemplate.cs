@@ -84,7 +84,7 @@ public static class GameSceneUITemplate
 
     private static void BuildTop(Transform top, GameSceneUIScript ui)
     {
-        Image band = UIFactory.Image("TopBand", top, new Vector2(0f, 10f), new Vector2(640f, 250f), color: new Color(0.1f, 0.11f, 0.22f, 0.85f));
+        Image band = UIFactory.Image("TopBand", top, new Vector2(0f, 10f), new Vector2(640f, 250f), ScreenSprites.InGameBar);
         band.RaycastTarget = false;
         ScreenKit.Label("LevelTitle", top, new Vector2(0f, 98f), new Vector2(300f, 40f), "Level", 28f, ScreenKit.Cream);
 
@@ -140,8 +140,6 @@ public static class GameSceneUITemplate
 
     private static void BuildBottom(Transform bottom, GameSceneUIScript ui)
     {
-        Image band = UIFactory.Image("BottomBand", bottom, new Vector2(0f, -10f), new Vector2(640f, 250f), color: new Color(0.1f, 0.11f, 0.22f, 0.85f));
-        band.RaycastTarget = false;
         Transform items = UIFactory.Element("GameItemContainer", bottom, new Vector2(50f, 0f), new Vector2(420f, 130f)).Transform;
         for (int i = 0; i < Config.GAMEITEM_KEY.Length; i++)
         {

@@ -28,6 +28,9 @@ public static class ScreenSprites
     public const string SoundOff = "ui/sound_off";
     public const string Quit = "ui/quit";
 
+    /// <summary>The band of the counters over a level's background, one column stretched across.</summary>
+    public const string InGameBar = "ui/maps/ingamebar";
+
     /// <summary>The picture of a booster button by booster key.</summary>
     public static string Booster(string key) => "ui/booster/" + key;
 

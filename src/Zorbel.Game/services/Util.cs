@@ -22,9 +22,10 @@ public static partial class Util
     public static string getLevelNamesByLevelID(int level)
         => "level_" + level.ToString("000", CultureInfo.InvariantCulture);
 
-    /// <summary>The in-level background picture; climb levels have their own.</summary>
+    /// <summary>The in-level background picture: the land the level's button stands in on the map (or the change from
+    /// one land to the next, where it stands there); climb levels have their own.</summary>
     public static string getInGameBackImage(int level)
-        => RamData.m_bClimbFlag ? "ui/maps/ingamebg_02" : "ui/maps/ingamebg_01";
+        => RamData.m_bClimbFlag ? "ui/maps/ingamebg_02" : "ui/maps/ingamebg_" + MapLands.GroundName(MapLands.SwingOfLevel(level));
 
     /// <summary>A random loading tip, 0 to 3, each a quarter of the time.</summary>
     public static int getLevelTipIndex()

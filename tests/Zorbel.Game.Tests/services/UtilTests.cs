@@ -82,11 +82,22 @@ public sealed class UtilTests : IDisposable
         Assert.Equal(24 * 3600 + 59, Util.GetSecondNow());
     }
 
-    [Fact]
-    public void The_background_follows_the_climb_flag()
+    [Theory]
+    // The map's lands change every 48 levels, each giving way to the next over its last 8 (levels 40 to 47 for the meadow).
+    [InlineData(1, "ui/maps/ingamebg_meadow")]
+    [InlineData(39, "ui/maps/ingamebg_meadow")]
+    [InlineData(40, "ui/maps/ingamebg_meadow_candy")]
+    [InlineData(48, "ui/maps/ingamebg_candy")]
+    [InlineData(101, "ui/maps/ingamebg_autumn")]
+    [InlineData(150, "ui/maps/ingamebg_snow")]
+    [InlineData(191, "ui/maps/ingamebg_snow_meadow")]
+    [InlineData(203, "ui/maps/ingamebg_meadow")]
+    [InlineData(250, "ui/maps/ingamebg_candy")]
+    public void A_level_shows_the_land_its_button_stands_in_and_a_climb_level_its_own(int level, string background)
     {
-        Assert.Equal("ui/maps/ingamebg_01", Util.getInGameBackImage(3));
+        Assert.Equal(background, Util.getInGameBackImage(level));
+        Assert.Equal(MapLandscape.GroundSprite(MapLands.SwingOfLevel(level)).Replace("ui/map/ground_", "ui/maps/ingamebg_"), background);
         RamData.m_bClimbFlag = true;
-        Assert.Equal("ui/maps/ingamebg_02", Util.getInGameBackImage(3));
+        Assert.Equal("ui/maps/ingamebg_02", Util.getInGameBackImage(level));
     }
 }

@@ -26,6 +26,9 @@ public static partial class QuibConveyorUtil
         initConveyorSprite();
     }
 
+    /// <summary>The belts' sorting layer: the first over the board's checker.</summary>
+    public const string BeltSortingLayer = "cellGrid";
+
     /// <summary>Gives every tile of the belts just built its sprite and rotation.</summary>
     public static void initConveyorSprite()
     {
@@ -40,7 +43,8 @@ public static partial class QuibConveyorUtil
                 {
                     string path = "animation_resource/" + name;
                     renderer.Sprite = Resources.Exists(path) ? path : null;
-                    renderer.SortingLayerName = "wheel";
+                    // The belt lies on the board's floor, under the covers and pieces it carries, so it never hides them.
+                    renderer.SortingLayerName = BeltSortingLayer;
                     renderer.SortingOrder = 0;
                 }
                 tile.Transform.LocalRotation = fAngle;

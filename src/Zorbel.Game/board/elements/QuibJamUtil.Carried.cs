@@ -111,6 +111,8 @@ public static partial class QuibJamUtil
         renderer.Sprite = "animation_resource/bee_jam";
         renderer.SortingLayerName = "UI";
         renderer.SortingOrder = 1;
+        // Kept inside the board's window, as the flight it rides with.
+        renderer.Material = SpriteMaterial.Masked;
     }
 
     /// <summary>

@@ -41,6 +41,8 @@ public sealed partial class TileMap
             setCollectTargetComplete(strTag);
             return;
         }
+        // Shown on the board, clipped to it, the effect now flies over the in-level screen.
+        ParticleTemplates.clipToBoard(psEffectObj.getEffectGO(), clipped: false);
         Transform flying = psEffectObj.getEffectGO().Transform;
         Vector3 start = flying.Position;
         Vector3 counter = screen.GetTargetUIWorldPos(key);

@@ -23,7 +23,7 @@ public static partial class QuibUtil
             pieces[Rng.Range(0, pieces.Count)].playNormalIdleAni();
     }
 
-    /// <summary>Now and then (a chance of 0.008) one bubble bear of the window plays a breathing, jumping or lovely clip.</summary>
+    /// <summary>Now and then (a chance of 0.008) one nut (an acorn bear) of the window plays a breathing, jumping or lovely clip.</summary>
     public static void BubbleElemBearRandomAni()
     {
         if (Rng.Value > 0.008f)

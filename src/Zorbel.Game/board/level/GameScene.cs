@@ -46,7 +46,7 @@ public static class GameScene
             board.SetActive(false);
         }
         var liquidWindow = new GameObject("quib1Window", levelObject.Transform);
-        liquidWindow.AddComponent<LiquidWindow>();
+        liquidWindow.AddComponent<BoardWindows>().m_bCurrentOnly = true;
         var liquid = new GameObject("quib1", liquidWindow.Transform);
         liquid.AddComponent<Water2DScript>();
         liquid.AddComponent<MeshFilter>();

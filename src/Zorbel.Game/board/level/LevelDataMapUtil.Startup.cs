@@ -20,7 +20,7 @@ public sealed partial class LevelDataMapUtil
     /// <summary>Guide-mask material.</summary>
     public SpriteMaterial m_customGuideMaskMaterial = SpriteMaterial.Normal;
     /// <summary>Cell-backdrop outline material: clipped to the board's window, the outline around its edge included.</summary>
-    public SpriteMaterial m_customCellMapMaskMaterial = SpriteMaterial.Masked;
+    public SpriteMaterial m_customCellMapMaskMaterial = SpriteMaterial.MaskedRect;
 
     protected override void Awake()
     {
@@ -41,6 +41,8 @@ public sealed partial class LevelDataMapUtil
     public void startLevel()
     {
         m_objEffectDir = new GameObject("effectDir", Transform);
+        // The overlays under it stand for pieces, and show only over the board's cells as the pieces do.
+        m_objEffectDir.AddComponent<BoardWindows>();
         m_spriteDefaultMaterial = SpriteMaterial.Normal;
 
         LoadTileSetManager();

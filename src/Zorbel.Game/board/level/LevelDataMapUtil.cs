@@ -8,10 +8,11 @@ public sealed partial class LevelDataMapUtil : Behaviour
     /// <summary>The controller of the running game scene.</summary>
     public static LevelDataMapUtil instance = null!;
 
-    /// <summary>Material of every tile made by the factory: clipped to its board's window.</summary>
+    /// <summary>Material of every tile made by the factory: clipped to its board's cells inside its window, so a piece
+    /// coming in over a cut-away corner or crossing a gap stays unseen.</summary>
     public SpriteMaterial m_customSpriteMaterial = SpriteMaterial.Masked;
-    /// <summary>Material of "meta2" tiles and the backdrop's checker: clipped to the board's window like the pieces.</summary>
-    public SpriteMaterial m_customSpriteMaskMaterial = SpriteMaterial.Masked;
+    /// <summary>Material of "meta2" tiles and the backdrop's checker: clipped to the board's window, a gap's own picture shown.</summary>
+    public SpriteMaterial m_customSpriteMaskMaterial = SpriteMaterial.MaskedRect;
     /// <summary>Material of probability tiles.</summary>
     public SpriteMaterial m_ProbTileMaterial = SpriteMaterial.Normal;
     /// <summary>The in-level screen.</summary>

@@ -64,11 +64,15 @@ public sealed partial class TileMap
             return;
         int width = (int)MapSize.X, height = (int)MapSize.Y;
         var cellMapObj = new GameObject("cellMapObj", Transform);
+        // A big board's outline shows while the board slides through its window: its lines may reach beyond the
+        // window only where the window spans the whole board, or they would run on into the bands around the board.
+        float half = outlineHalf();
+        var padding = new Vector2(m_bBigBoardFlag && width > 9 ? 0f : half, m_bBigBoardFlag && height > 9 ? 0f : half);
         for (int col = 0; col <= width; col++)
         {
             for (int row = 0; row <= height; row++)
             {
-                GameObject? item = makeOutlineSprite(cellMapObj, col, row, getCellName(col, row, true));
+                GameObject? item = makeOutlineSprite(cellMapObj, col, row, getCellName(col, row, true), padding);
                 if (item != null)
                     m_listBigMapAllCellGridItems.Add(item);
             }
@@ -105,7 +109,7 @@ public sealed partial class TileMap
         {
             for (int row = getSubBoardStartY(); row <= getSubBoardEndY(); row++)
             {
-                GameObject? item = makeOutlineSprite(m_goWindowCellMapObj, col, row, getCellName(col, row, false));
+                GameObject? item = makeOutlineSprite(m_goWindowCellMapObj, col, row, getCellName(col, row, false), new Vector2(outlineHalf()));
                 if (item != null)
                     m_listCellGridItems.Add(item);
             }
@@ -132,7 +136,10 @@ public sealed partial class TileMap
         m_listCellGridItems.Clear();
     }
 
-    private GameObject? makeOutlineSprite(GameObject parent, int col, int row, string name)
+    /// <summary>A corner sprite is centred on the window's edge and draws its outline in the half beyond it: that half may
+    /// stay visible around the window (<paramref name="padding"/>), while the rest of a big board's outline, shown as the
+    /// board slides, is cut off with the rows out of play.</summary>
+    private GameObject? makeOutlineSprite(GameObject parent, int col, int row, string name, Vector2 padding)
     {
         if (name.Length == 0)
             return null;
@@ -141,11 +148,15 @@ public sealed partial class TileMap
             return null;
         SpriteMaterial material = LevelDataMapUtil.instance?.m_customCellMapMaskMaterial ?? SpriteMaterial.Normal;
         GameObject item = makeSprite(parent, "cell_" + cellSuffix(col, row), sprite, "bubble", material, vertexWorld(col, row));
-        // A corner sprite is centred on the window's edge and draws its outline in the half beyond it: that half stays
-        // visible, while the rest of a big board's outline, shown as the board slides, is cut off with the rows out of play.
-        Vector2 ts = TileSize == Vector2.Zero ? Vector2.One : TileSize;
-        item.GetComponent<SpriteRenderer>()!.MaskPadding = 0.5f * MathF.Max(ts.X, ts.Y);
+        item.GetComponent<SpriteRenderer>()!.MaskPadding = padding;
         return item;
+    }
+
+    /// <summary>Half a cell: how far a corner sprite's outline reaches beyond the edge it is centred on.</summary>
+    private float outlineHalf()
+    {
+        Vector2 ts = TileSize == Vector2.Zero ? Vector2.One : TileSize;
+        return 0.5f * MathF.Max(ts.X, ts.Y);
     }
 
     private static string? cellMapSprite(string name)

@@ -169,13 +169,19 @@ public static partial class QuibUtil
         if (level != null)
             renderer.Material = level.m_customSpriteMaterial;
         if (data.Tag == "nutOut")
+        {
             renderer.SortingLayerName = "UI";
+            // An exit's mark stands over the cell above the exit, which may be a hole: it keeps to the window, not the cells.
+            if (level != null)
+                renderer.Material = SpriteMaterial.MaskedRect;
+        }
         if (data.Tag == "meta2" && level != null)
             renderer.Material = level.m_customSpriteMaskMaterial;
         if (data.Tag.Contains("Prob") && level != null)
             renderer.Material = level.m_ProbTileMaterial;
         if (data.Tag == "jam")
             go.SetActive(false);
+        GrowingCoverMotion.Attach(go, data.Tag);
         return tile;
     }
 }

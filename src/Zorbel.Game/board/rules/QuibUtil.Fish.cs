@@ -162,5 +162,7 @@ public static partial class QuibUtil
         renderer.Sprite = source.Sprite;
         renderer.SortingLayerName = "UI";
         renderer.SortingOrder = 10;
+        // Kept inside the board's window, as the flight's trail.
+        renderer.Material = SpriteMaterial.Masked;
     }
 }

@@ -11,7 +11,7 @@ internal static class GuideExamples
 
     private const string Ice = "tiles/ice1";
     private const string Jam = "tiles/jam";
-    /// <summary>The big piece hidden under ice (a rabbit) and the piece brought up through the liquid (a bear in a bubble).</summary>
+    /// <summary>The big piece hidden under ice (a rabbit) and the piece brought up through the liquid (the acorn bear of the candy string).</summary>
     private const string HiddenRabbit = "tiles/bear2_1";
     private const string Bear = "tiles/nut1";
 

@@ -10,15 +10,11 @@ namespace Zorbel.Game;
 /// and the scenery beside the path, the same on every visit.
 /// </summary>
 /// <remarks>
-/// The map climbs through its lands in turn, <see cref="SwingsPerLand"/> swings of the path each, the last swing of a
-/// land fading into the next. Scenery stands in the gaps between the levels, away from the path and its buttons;
-/// what stands where follows from its place alone, so the map never draws from the game's random numbers to build.
+/// The map climbs through its lands in turn (<see cref="MapLands"/>), the last swing of a land fading into the next.
+/// Scenery stands in the gaps between the levels, away from the path and its buttons; what stands where follows from its place alone, so the map never draws from the game's random numbers to build.
 /// </remarks>
 public static class MapLandscape
 {
-    /// <summary>Swings of the path each land lasts, its change into the next land included.</summary>
-    public const int SwingsPerLand = 6;
-
     /// <summary>How far scenery keeps from the path's centre line, beyond half its own width: the buttons on the path are this wide.</summary>
     private const float PathClearance = 52f;
 
@@ -33,22 +29,15 @@ public static class MapLandscape
     }
 
     /// <summary>The ground picture of swing <paramref name="swing"/> (counted from the bottom).</summary>
-    public static string GroundSprite(int swing)
-    {
-        int land = swing / SwingsPerLand % MapScenery.Lands.Length;
-        string name = MapScenery.Lands[land];
-        return swing % SwingsPerLand == SwingsPerLand - 1
-            ? "ui/map/ground_" + name + "_" + MapScenery.Lands[(land + 1) % MapScenery.Lands.Length]
-            : "ui/map/ground_" + name;
-    }
+    public static string GroundSprite(int swing) => "ui/map/ground_" + MapLands.GroundName(swing);
 
     /// <summary>The land at a height of the map (a changing swing belongs to its old land below its middle).</summary>
     public static int LandAt(float y)
     {
         int swing = (int)MathF.Floor(y / MapPath.SwingHeight);
         float within = y / MapPath.SwingHeight - swing;
-        int land = swing / SwingsPerLand;
-        if (swing % SwingsPerLand == SwingsPerLand - 1 && within > 0.5f)
+        int land = swing / MapLands.SwingsPerLand;
+        if (MapLands.IsChange(swing) && within > 0.5f)
             land++;
         return land % MapScenery.Lands.Length;
     }

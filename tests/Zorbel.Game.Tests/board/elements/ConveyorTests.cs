@@ -37,7 +37,9 @@ public class ConveyorTests
     {
         BoardScenario s = WithBelt("1 2\n4 3", (1, 0), (1, 1), (0, 1), (0, 0));
         Assert.Equal(new[] { ("conveyor_top_left", 0f), ("conveyor_top_right", 0f), ("conveyor_bottom_right", 0f), ("conveyor_bottom_left", 0f) }, Sprites(s));
-        Assert.Equal("wheel", s.At(1, 0, "conveyor")!.GetComponent<Zorbel.Engine.SpriteRenderer>()!.SortingLayerName);
+        // The belt is drawn under the pieces it carries, never over them.
+        string belt = s.At(1, 0, "conveyor")!.GetComponent<Zorbel.Engine.SpriteRenderer>()!.SortingLayerName;
+        Assert.True(Array.IndexOf(BoardSortingLayers.Order, belt) < Array.IndexOf(BoardSortingLayers.Order, "elem"), $"the belt on \"{belt}\" is drawn over the pieces");
         QuibConveyorUtil.updateConveyors(s.Map);
         Assert.Equal("4 1\n3 2\n", s.Render());
         s.RunSeconds(0.8f);

@@ -74,7 +74,7 @@ public sealed class MapLandscapeTests : MapFixture
         Assert.Equal(MapLandscape.Height(Config.MAX_LEVEL_COUNT + 1), ground.Length * MapPath.SwingHeight);
         // A land's picture is "ground_LAND", the change from one land into the next "ground_BELOW_ABOVE".
         string[] Lands(int swing) => ground[swing].Sprite!["ui/map/ground_".Length..].Split('_');
-        Assert.Equal(MapLandscape.SwingsPerLand - 1, Enumerable.Range(0, ground.Length).TakeWhile(s => Lands(s).Length == 1).Count());
+        Assert.Equal(MapLands.SwingsPerLand - 1, Enumerable.Range(0, ground.Length).TakeWhile(s => Lands(s).Length == 1).Count());
         Assert.Equal(MapScenery.Lands[0], Lands(0)[0]);
         for (int s = 0; s < ground.Length; s++)
         {
