@@ -47,6 +47,8 @@ public sealed class SaveGameRecordTests : SaveGameFixture
         Assert.True(new PreferencesStore(Folder).FlushToDisk);
         Preferences.Store.FlushToDisk = flushToDisk;
         DBHandler first = Open();
+        // The first-run record on the disk first, so that the changes' file keeps it as the backup.
+        Saved();
         first.AddGem(7);
         first.musicOn = false;
         first.SaveLevelScore(1, 1200);
