@@ -92,6 +92,34 @@ public sealed class BackgroundSaveTests : SaveGameFixture
     }
 
     [Fact]
+    public void Saves_handed_over_at_random_while_the_disk_is_slow_end_with_what_a_save_that_waited_would_leave()
+    {
+        var written = new List<int>();
+        var writer = new SaveWriter("test writer", version =>
+        {
+            Thread.Sleep(version[1]);
+            lock (written)
+                written.Add(version[0]);
+        });
+        var random = new Random(29);
+        int last = 0;
+        for (int round = 0; round < 25; round++)
+        {
+            for (int k = random.Next(1, 9); k > 0; k--)
+            {
+                writer.Submit([(byte)++last, (byte)random.Next(4)]);
+                Thread.Sleep(random.Next(3));
+            }
+
+            Assert.True(writer.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+            lock (written)
+                Assert.Equal(last, written[^1]);
+        }
+        // Each version at most once, oldest first: a version replaced while it waited is never written.
+        Assert.Equal(written.Distinct().Order(), written);
+    }
+
+    [Fact]
     public async Task The_end_of_a_run_waits_for_the_last_save_and_gives_up_only_after_its_limit()
     {
         var store = new PreferencesStore(Folder, m_disk);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Services;
@@ -199,6 +201,57 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         Assert.Equal((50, 0), (db2.GetGemCount(), db2.GetScore(1)));
         Assert.Equal(size, new FileInfo(Assert.Single(SetAsideFiles())).Length);
         Assert.Contains(m_log.Lines, l => l.Contains("is too large", StringComparison.Ordinal) && l.Contains("trying the backup", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("written", 0)]
+    [InlineData("written", 1)]
+    [InlineData("read", 0)]
+    [InlineData("read", 1)]
+    [InlineData("piped", 0)] // read without a length to trust
+    [InlineData("piped", 1)]
+    public void A_file_of_exactly_the_size_limit_is_written_and_read_and_one_byte_more_is_not(string how, int past)
+    {
+        int size = PreferencesStore.MaxFileBytes + past;
+        bool taken = past == 0;
+        var store = new PreferencesStore(Folder);
+        if (how == "written")
+        {
+            store.SetString("k", "v");
+            store.SetString("pad", "");
+            store.Save();
+            Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
+            long before = new FileInfo(PrefsFile).Length;
+            // The padding's characters are written as they are, one byte each.
+            store.SetString("pad", new string('x', size - (int)before));
+            store.Save();
+            Assert.True(store.WaitForSaves(TimeSpan.FromSeconds(10)));
+
+            Assert.Equal(taken ? size : before, new FileInfo(PrefsFile).Length);
+            Assert.Equal(taken ? null : "the saved game has grown too large", store.WriteProblem);
+            return;
+        }
+        byte[] file = Encoding.UTF8.GetBytes("{\"k\":\"main\",\"pad\":\"" + new string('x', size - 21) + "\"}");
+        Assert.Equal(size, file.Length);
+        File.WriteAllText(PrefsFile + ".bak", "{\"k\":\"backup\"}");
+        Thread? pipe = null;
+        if (how == "piped")
+        {
+            using (Process mkfifo = Process.Start("mkfifo", PrefsFile))
+                mkfifo.WaitForExit();
+            pipe = new Thread(() => File.WriteAllBytes(PrefsFile, file)) { IsBackground = true };
+            pipe.Start();
+        }
+        else
+        {
+            File.WriteAllBytes(PrefsFile, file);
+        }
+
+        store.Load();
+
+        Assert.Equal(taken ? "main" : "backup", store.GetString("k"));
+        Assert.Equal(taken ? 0 : 1, SetAsideFiles().Length);
+        Assert.True(pipe?.Join(TimeSpan.FromSeconds(10)) ?? true, "the pipe was not read to its end");
     }
 
     [Fact]

@@ -42,12 +42,17 @@ public sealed class EmbeddedServerTests : OnlineFixture
     {
         public volatile Holder Holder;
         public volatile bool DatabaseLocked;
+
+        /// <summary>What takes the port after this copy found it free and before its server starts.</summary>
+        public volatile Holder TakenAtStart;
         public int Starts;
         public readonly List<(Holder To, string Json)> Uploads = new();
 
         public Task<IAsyncDisposable> Start(EmbeddedServerSetup setup)
         {
             Assert.Equal(Port, setup.Port);
+            if (TakenAtStart != Holder.Nobody)
+                (Holder, TakenAtStart) = (TakenAtStart, Holder.Nobody);
             if (Holder != Holder.Nobody)
                 throw new PortTaken();
             if (DatabaseLocked)
@@ -149,6 +154,32 @@ public sealed class EmbeddedServerTests : OnlineFixture
         DBHandler.instance.SaveLevelScore(1, 600);
         Settle();
         Assert.Equal((1, Holder.ThisCopy), (m_port.Starts, m_port.Uploads[^1].To));
+    }
+
+    [Theory]
+    [InlineData(Holder.OtherCopy)]
+    [InlineData(Holder.WebServer)]
+    public void A_port_taken_between_finding_it_free_and_starting_the_server_is_looked_at_again(Holder taker)
+    {
+        m_port.TakenAtStart = taker;
+        StartRoot();
+        Settle();
+        DBHandler.instance.SaveLevelScore(1, 500);
+        Settle();
+
+        Assert.Equal(0, m_port.Starts);
+        Assert.DoesNotContain(Logs.Lines, l => l.Contains("could not start", StringComparison.Ordinal) || l.Contains(EmbeddedServer.NotRunning, StringComparison.Ordinal));
+        if (taker == Holder.OtherCopy)
+        {
+            Assert.Contains(Logs.Lines, l => l.Contains("answers as a game server (another copy of the game)", StringComparison.Ordinal));
+            Assert.Equal(3, DBHandler.instance.adStartLevel);
+            Assert.Equal((Holder.OtherCopy, "{\"fbid\":\"100\",\"scores\":[500]}"), m_port.Uploads[^1]);
+        }
+        else
+        {
+            Assert.Single(Logs.Lines, l => l.Contains("is held by another program, which answers HTTP status 404", StringComparison.Ordinal));
+            Assert.Empty(m_port.Uploads);
+        }
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Zorbel.Engine;
+using Zorbel.Engine.Net;
 using Zorbel.Game.Services;
 
 namespace Zorbel.Game.Tests.Services.Online;
@@ -42,6 +43,28 @@ public sealed class LocalAccountTests : OnlineFixture
             "# my friends\nann Ann Lee\n\nbob\n../x Evil\nann Twice\n" + new string('z', 129) + " Long\n" + new string('y', 128) + " Y\ncat\tCat\ndan D\u0000an\n");
         Assert.Equal(["ann:Ann Lee", new string('y', 128) + ":Y", "cat:Cat"], LocalAccount.ReadFriends(Folder).Select(f => f.userId + ":" + f.name));
         Assert.Equal(4, Logs.Lines.Count(l => l.StartsWith("Friends file: a line without an id and a name", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(100, 0)]
+    [InlineData(101, 0)]
+    [InlineData(100, 1)] // one more friend on the network's side
+    public void The_friends_scores_are_asked_of_the_player_and_at_most_100_friends_as_the_game_server_takes_them(int lines, int added)
+    {
+        File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile), string.Concat(Enumerable.Range(0, lines).Select(i => "f" + i + " Friend " + i + "\n")));
+        SocialSdk sdk = LocalAccount.Open(Folder);
+        Assert.Equal(Math.Min(lines, LocalAccount.MaxFriends), sdk.Friends.Count);
+        Assert.Equal(lines > LocalAccount.MaxFriends ? 1 : 0, Logs.Lines.Count(l => l.StartsWith("Friends file: more than 100 friends", StringComparison.Ordinal)));
+        for (int i = 0; i < added; i++)
+            sdk.Friends.Add(new FBUser("extra" + i, "Extra"));
+        SocialSdk.Current = sdk;
+        sdk.IsLoggedIn = true;
+        StartRoot();
+        Seconds(0.5f);
+
+        string[] ids = [sdk.Player!.userId, .. Enumerable.Range(0, LocalAccount.MaxFriends).Select(i => "f" + i)];
+        WebRequestData asked = Assert.Single(Server.Received, r => r.Url.EndsWith("update?friend=1", StringComparison.Ordinal));
+        Assert.Equal(SaveJson.Serialize(new Dictionary<string, object> { ["friends"] = ids }), Decoded(asked));
     }
 
     [Fact]
