@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using System.Text.Json;
 
 namespace Zorbel.Server.Tests;
 
@@ -68,6 +69,8 @@ public sealed class GameServerTests
         { "half a surrogate pair as the player", Upload, "{\"fbid\":\"\\ud800\",\"scores\":[1]}" },
         { "half a surrogate pair among the friends", Friends, "{\"friends\":[\"me\",\"x\\udc00\"]}" },
         { "a NUL in an id", Upload, "{\"fbid\":\"m\\u0000e\",\"scores\":[1]}" },
+        { "a byte that is no UTF-8 in the player's id", Upload, ServerFixture.Encipher([.. "{\"fbid\":\"m"u8, 0xFF, .. "e\",\"scores\":[1]}"u8]) },
+        { "an overlong UTF-8 character among the friends", Friends, ServerFixture.Encipher([.. "{\"friends\":[\"me\",\""u8, 0xC0, 0xAF, .. "\"]}"u8]) },
     };
 
     [Theory]
@@ -82,6 +85,52 @@ public sealed class GameServerTests
         Assert.True(reply.StatusCode == HttpStatusCode.BadRequest, what + ": " + reply.StatusCode);
         Assert.Contains(s.Log, line => line.StartsWith("Game server: refused", StringComparison.Ordinal));
         Assert.Equal("{}", await s.FetchScores("me"));
+    }
+
+    [Theory]
+    [InlineData("ids", 0)]
+    [InlineData("ids", 1)]
+    [InlineData("player's id", 0)]
+    [InlineData("player's id", 1)]
+    [InlineData("friend's id", 0)]
+    [InlineData("friend's id", 1)]
+    [InlineData("levels", 0)]
+    [InlineData("levels", 1)]
+    [InlineData("data field", 0)]
+    [InlineData("data field", 1)] // one byte more: two more hexadecimal digits
+    [InlineData("request body", 0)]
+    [InlineData("request body", 1)]
+    public async Task A_request_at_each_cap_is_answered_and_one_past_it_is_refused(string cap, int past)
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync();
+        await s.Upload("{\"fbid\":\"me\",\"scores\":[1]}");
+        static string Ids(IEnumerable<string> ids) => "{\"friends\":[" + string.Join(",", ids.Select(id => "\"" + id + "\"")) + "]}";
+        string player = cap == "player's id" ? new string('p', Payloads.MaxIdLength + past) : "me";
+        string upload = "{\"fbid\":\"" + player + "\",\"scores\":[" + string.Join(",", Enumerable.Repeat(7, cap == "levels" ? Payloads.MaxLevels + past : 2)) + "]";
+        (string path, string json) = cap switch
+        {
+            "ids" => (Friends, Ids(Enumerable.Range(0, Payloads.MaxIds - 1 + past).Select(i => "f" + i).Prepend("me"))),
+            "friend's id" => (Friends, Ids(["me", new string('f', Payloads.MaxIdLength + past)])),
+            "data field" => (Upload, upload + new string(' ', PayloadCipher.MaxHexLength / 2 + past - upload.Length - 1) + "}"),
+            _ => (Upload, upload + "}"),
+        };
+        string body = "data=" + ServerFixture.Encipher(json);
+        if (cap == "request body")
+            body += "&pad=" + new string('x', (int)GameServer.MaxRequestBytes + past - body.Length - 5);
+
+        HttpResponseMessage reply = await s.PostForm(path, body);
+
+        Assert.Equal(past == 0 ? HttpStatusCode.OK : HttpStatusCode.BadRequest, reply.StatusCode);
+        Assert.Equal(past == 0 ? 0 : 1, s.Log.Count(line => line.StartsWith("Game server: refused", StringComparison.Ordinal)));
+        if (path == Friends && past == 0)
+            Assert.Equal("{\"me\":[1]}", ServerFixture.Decipher(await reply.Content.ReadAsStringAsync()));
+        if (path == Upload && player.Length <= Payloads.MaxIdLength)
+        {
+            // The player's first level: the upload's 7 when it was taken, what was there before when not.
+            using JsonDocument stored = JsonDocument.Parse(await s.FetchScores(player));
+            int first = stored.RootElement.TryGetProperty(player, out JsonElement levels) ? levels[0].GetInt32() : 0;
+            Assert.Equal(past == 0 ? 7 : 1, first);
+        }
     }
 
     [Fact]

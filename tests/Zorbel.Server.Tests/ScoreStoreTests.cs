@@ -106,4 +106,19 @@ public sealed class ScoreStoreTests
         Assert.Contains(s.Log, line => line.StartsWith("Game server: the score database failed", StringComparison.Ordinal));
         Assert.Equal(HttpStatusCode.OK, (await s.Get("/vantrell/netTime")).StatusCode);
     }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task An_upload_whose_commit_failed_is_stored_when_it_is_sent_again(Store store)
+    {
+        await using ServerFixture s = await ServerFixture.StartAsync(store);
+        await s.Upload("{\"fbid\":\"me\",\"scores\":[5,5]}");
+        await s.Space.ExecuteAsync("ALTER TABLE scores RENAME TO away");
+        HttpResponseMessage failed = await s.PostData("/vantrell/update", ServerFixture.Encipher("{\"fbid\":\"me\",\"scores\":[7,5]}"));
+        Assert.Equal(HttpStatusCode.InternalServerError, failed.StatusCode);
+        await s.Space.ExecuteAsync("ALTER TABLE away RENAME TO scores");
+
+        await s.Upload("{\"fbid\":\"me\",\"scores\":[7,5]}");
+
+        Assert.Equal("{\"me\":[7,5]}", await s.FetchScores("me"));
+    }
 }

@@ -54,7 +54,17 @@ public sealed class ServerFixture : IAsyncDisposable
     public static Task<HttpResponseMessage> PostData(string host, string path, string data)
         => s_client.PostAsync(host + path, new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", data) }));
 
-    public static string Encipher(string json) => Rc4Helper.bytesToHexString(new RC4(Key).make(Encoding.UTF8.GetBytes(json)))!;
+    public static string Encipher(string json) => Encipher(Encoding.UTF8.GetBytes(json));
+
+    public static string Encipher(byte[] bytes) => Rc4Helper.bytesToHexString(new RC4(Key).make(bytes))!;
+
+    /// <summary>Posts a form body as it is written, byte for byte.</summary>
+    public Task<HttpResponseMessage> PostForm(string path, string body)
+    {
+        var content = new ByteArrayContent(Encoding.ASCII.GetBytes(body));
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
+        return s_client.PostAsync(Base + path, content);
+    }
 
     public static string Decipher(string hex) => Encoding.UTF8.GetString(new RC4(Key).make(Rc4Helper.hexStringToBytes(hex)!));
 
