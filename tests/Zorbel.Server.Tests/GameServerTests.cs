@@ -36,6 +36,9 @@ public sealed class GameServerTests
         // A later, lower upload never lowers a best score; a level never played reads 0.
         Assert.Equal("{\"ann\":[7],\"me\":[100,200,300]}", await s.FetchScores("ann", "nobody", "me"));
         Assert.Equal("{}", await s.FetchScores());
+        // A level passed with 0 is still passed, the last one too.
+        await s.Upload("{\"fbid\":\"zed\",\"scores\":[3,0]}");
+        Assert.Equal("{\"zed\":[3,0]}", await s.FetchScores("zed"));
     }
 
     [Theory, OnSqlite, OnPostgres]
@@ -69,6 +72,7 @@ public sealed class GameServerTests
         { "half a surrogate pair as the player", Upload, "{\"fbid\":\"\\ud800\",\"scores\":[1]}" },
         { "half a surrogate pair among the friends", Friends, "{\"friends\":[\"me\",\"x\\udc00\"]}" },
         { "a NUL in an id", Upload, "{\"fbid\":\"m\\u0000e\",\"scores\":[1]}" },
+        { "two data fields", Upload, "data=" + ServerFixture.Encipher("{\"fbid\":\"me\",\"scores\":[1]}") + "&data=" + ServerFixture.Encipher("{\"fbid\":\"me\",\"scores\":[2]}") },
         { "a byte that is no UTF-8 in the player's id", Upload, ServerFixture.Encipher([.. "{\"fbid\":\"m"u8, 0xFF, .. "e\",\"scores\":[1]}"u8]) },
         { "an overlong UTF-8 character among the friends", Friends, ServerFixture.Encipher([.. "{\"friends\":[\"me\",\""u8, 0xC0, 0xAF, .. "\"]}"u8]) },
     };
@@ -80,6 +84,7 @@ public sealed class GameServerTests
         await using ServerFixture s = await ServerFixture.StartAsync();
         HttpResponseMessage reply = payload is null
             ? await new HttpClient().PostAsync(s.Base + path, new StringContent("data=AB", Encoding.UTF8, "text/plain"))
+            : payload.StartsWith("data=", StringComparison.Ordinal) ? await s.PostForm(path, payload)
             : await s.PostData(path, payload.StartsWith('{') ? ServerFixture.Encipher(payload) : payload);
 
         Assert.True(reply.StatusCode == HttpStatusCode.BadRequest, what + ": " + reply.StatusCode);

@@ -116,7 +116,7 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         WritePrefs(Rc4Helper.EncodeRC4(
             "{\"setting\":{\"music\":false,\"sound\":1},\"iap\":true,\"gem\":\"lots\",\"version\":20170313," +
             "\"item1\":7,\"item2\":2.5,\"scores\":{\"level1\":300,\"level2\":450},\"maxLife\":5," +
-            "\"updatelifeSec\":100,\"unlimitedLife\":false,\"unlimitedLifeEndTime\":100,\"rateBonus\":2}")!);
+            "\"updatelifeSec\":100,\"unlimitedLife\":false,\"unlimitedLifeEndTime\":100,\"rateBonus\":2,\"adStartLevel\":\"3\"}")!);
 
         DBHandler db = Open();
 
@@ -132,6 +132,8 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         Assert.Equal(2, db.GetMaxPassedLevel());
         Assert.Equal(450, db.GetScore(2));
         Assert.Equal(2, db.rateBonus);
+        Assert.Equal(Config.DEFAULT_AD_STARTLEVEL, db.adStartLevel);
+        Assert.False(StoredRecord().ContainsKey("adStartLevel"));
         Assert.Contains("\"gem\":\"lots\"", Rc4Helper.DecodeRC4(SaveJson.ParseObject(File.ReadAllText(Assert.Single(SetAsideFiles())))!["db"] as string));
         Assert.Equal(20, StoredRecord()["gem"]);
         Assert.Contains(m_log.Lines, l => l.Contains("\"gem\" was missing or of the wrong type", StringComparison.Ordinal));

@@ -76,4 +76,16 @@ public sealed class GameServerSettingsTests : OnlineFixture
     [Fact]
     public void The_server_address_is_plain_http_on_port_4000_under_vantrell()
         => Assert.Equal("http://10.0.0.7:4000/vantrell/", SynDataHandler.ServerUrl(" 10.0.0.7 "));
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("65535", 65535)]
+    [InlineData("0", SynDataHandler.DefaultPort)]
+    [InlineData("65536", SynDataHandler.DefaultPort)]
+    [InlineData("-1", SynDataHandler.DefaultPort)]
+    public void The_port_setting_is_taken_from_1_to_65535_and_otherwise_the_default_serves(string setting, int port)
+    {
+        GameSettings.Set("serverPort", setting);
+        Assert.Equal(port, SynDataHandler.ServerPort());
+    }
 }

@@ -105,6 +105,20 @@ public sealed class LocalAccountTests : OnlineFixture
         Assert.Equal(sdk.Player.userId, LocalAccount.Open(Folder).Player!.userId);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_account_file_of_exactly_the_size_cap_is_read_and_one_byte_more_is_set_aside(int past)
+    {
+        const string head = "{\"id\":\"local-1\"";
+        File.WriteAllText(AccountFile, head + new string(' ', LocalAccount.MaxAccountBytes + past - head.Length - 1) + "}");
+
+        SocialSdk sdk = LocalAccount.Open(Folder);
+
+        Assert.Equal(past == 0, sdk.Player!.userId == "local-1");
+        Assert.Equal(past == 1, File.Exists(AccountFile + ".bad"));
+    }
+
     [Fact]
     public void An_account_at_the_limits_is_kept_and_a_long_name_is_cut_for_showing()
     {
