@@ -44,6 +44,9 @@ internal static class Program
         Log.TerminalLevel = options.Verbose ? Log.Level.Info : Log.Level.Warning;
         using LogFile? logFile = LogFile.Start(LogFile.DefaultFolder(), Clock.Now);
         LaunchOptions.Current = options;
+        // Saves are written off the main thread: a run ended by a signal or a crash still puts its last one on the disk.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Preferences.WaitForSaves();
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => Preferences.WaitForSaves();
         // With no "serverHost" set, the game serves itself; the social network is the local account of the data folder.
         EmbeddedGameServer.Install();
         SocialSdk.Current = LocalAccount.Open(DataFolder.Path);
@@ -84,6 +87,7 @@ internal static class Program
             SceneManager.LoadSceneNow(scene);
             loop.Run(options.Frames ?? -1);
             Log.Info($"stopped after {loop.Frames} frames");
+            Preferences.WaitForSaves();
             EmbeddedServer.Stop();
             if (options.Screenshot is string screenshot && !platform.SaveScreenshot(screenshot))
                 return 1;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Zorbel.Game.Services;
 
 namespace Zorbel.EndToEnd.Tests;
 
@@ -84,29 +85,11 @@ public sealed class OnlineRunTests
     {
         using var data = new OnlineData(serverHost: "127.0.0.1");
         var asked = new List<string>();
-        using var outside = new HttpListener();
-        outside.Prefixes.Add($"http://127.0.0.1:{data.Port}/");
-        outside.Start();
-        _ = Task.Run(async () =>
+        using HttpListener outside = Listen(data.Port, path =>
         {
-            while (outside.IsListening)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await outside.GetContextAsync();
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-                {
-                    return;
-                }
-                string path = context.Request.Url!.AbsolutePath;
-                lock (asked)
-                    asked.Add(path);
-                byte[] body = Encoding.UTF8.GetBytes(path.EndsWith("android.html", StringComparison.Ordinal) ? "{\"adStartLevel\":7}" : "2030-01-02 03:04:05");
-                context.Response.OutputStream.Write(body);
-                context.Response.Close();
-            }
+            lock (asked)
+                asked.Add(path);
+            return (200, path.EndsWith("android.html", StringComparison.Ordinal) ? "{\"adStartLevel\":7}" : "2030-01-02 03:04:05");
         });
 
         GameProcess.Result run = Headless(data, "1.0 waitnet\n", "--frames", "300");
@@ -117,6 +100,75 @@ public sealed class OnlineRunTests
         Assert.Equal(7, data.SavedGame().GetProperty("adStartLevel").GetInt32());
         Assert.False(File.Exists(data.Path("server.db")), "the game started a server of its own");
         Assert.DoesNotContain("Game server:", run.Log);
+    }
+
+    [Fact]
+    public void A_program_on_the_servers_port_that_is_no_game_server_is_told_in_one_line_and_the_game_plays_on_without_it()
+    {
+        using var data = new OnlineData();
+        using HttpListener other = Listen(data.Port, _ => (404, "<html>nothing here</html>"));
+
+        GameProcess.Result run = Headless(data, PressGuest, "--frames", "300");
+
+        Assert.Single(run.Log.Split('\n'), l => l.Contains($"port {data.Port} is held by another program, which answers HTTP status 404", StringComparison.Ordinal));
+        Assert.Contains("LoginSceneScript destroyed", run.Log);
+        Assert.False(File.Exists(data.Path("server.db")), "the game started a server of its own");
+        Assert.False(data.SavedGame().TryGetProperty("dailyBonusDateStringList", out _), "daily-bonus days stored from a program that is no game server");
+    }
+
+    [Fact]
+    public void When_the_other_copys_server_this_copy_used_goes_away_the_won_levels_score_goes_up_to_a_server_of_its_own()
+    {
+        using var data = new OnlineData();
+        data.Write("account.json", "{\"id\":\"local-tester\",\"name\":\"Tester\",\"loggedIn\":true}");
+        // The other copy's server answers as the game's does, up to the upload that follows the friends' scores: then that copy ends.
+        using HttpListener other = Listen(data.Port, path => (200, path switch
+            {
+                "/vantrell/netTime" => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+                "/vantrell/android.html" => "{}",
+                "/vantrell/update" => "",
+                // The player's first 13 levels, played elsewhere, so that the won level 14 is the next one.
+                _ => Rc4Helper.EncodeRC4("{\"local-tester\":[" + string.Join(",", Enumerable.Repeat(1000, 13)) + "]}")!,
+            }), last: path => path == "/vantrell/update");
+
+        GameProcess.Result win = Headless(data, WinLevel14, "--level", "14", "--seed", "3", "--frames", "1750");
+
+        AssertBefore(win.Log, "answers as a game server (another copy of the game)", "level 14 won");
+        AssertBefore(win.Log, "level 14 won", "stopped answering");
+        Assert.DoesNotContain("score upload failed", win.Log);
+        int won = data.SavedGame().GetProperty("scores").GetProperty("level14").GetInt32();
+        Assert.Equal(won, data.ServerScores("local-tester").GetValueOrDefault(14));
+    }
+
+    /// <summary>A program on the loopback port that answers every request by its path and query, and ends after answering the <paramref name="last"/>.</summary>
+    private static HttpListener Listen(int port, Func<string, (int Status, string Body)> answer, Func<string, bool>? last = null)
+    {
+        var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                HttpListenerContext context;
+                try
+                {
+                    context = await listener.GetContextAsync();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+                string path = context.Request.Url!.PathAndQuery;
+                (int status, string body) = answer(path);
+                context.Response.StatusCode = status;
+                context.Response.OutputStream.Write(Encoding.UTF8.GetBytes(body));
+                context.Response.Close();
+                if (last?.Invoke(path) == true)
+                    listener.Stop();
+            }
+        });
+        return listener;
     }
 
     [Fact]

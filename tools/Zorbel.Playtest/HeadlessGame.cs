@@ -60,6 +60,8 @@ public sealed class HeadlessGame
         {
             if (row is not null)
                 row.nMoves = tableMoves;
+            // The play's saves reach the folder before it is emptied for the next play or deleted: none lands late.
+            Preferences.WaitForSaves();
         }
     }
 

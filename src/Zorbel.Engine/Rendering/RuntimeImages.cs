@@ -2,9 +2,12 @@ namespace Zorbel.Engine;
 
 /// <summary>Pictures that arrive while the game runs (a download), drawn like packaged ones under a sprite path of their own.</summary>
 /// <remarks>
-/// Only PNG and JPEG files within the size caps are taken; the header is checked here, so a file that is not a
-/// picture, or one too large, is refused before anything decodes it. The window decodes a picture when it first
-/// draws it, and lets its texture go once the picture is removed.
+/// Only PNG and JPEG files within the caps are taken; the header is checked here, so a file that is not a picture,
+/// one too large, or one whose size, channels and sample depth would take more than <see cref="MaxDecodeBytes"/> to
+/// decode, is refused before anything decodes it. A PNG's data is inflated here too, into a small buffer and never
+/// past what its header needs: data that goes on beyond that (a file made to inflate far past its size) or stops
+/// short of it is refused. The window decodes a picture when it first draws it, and lets its texture go once the
+/// picture is removed.
 /// </remarks>
 public static class RuntimeImages
 {
@@ -16,6 +19,9 @@ public static class RuntimeImages
 
     /// <summary>The longest side taken, in pixels.</summary>
     public const int MaxSide = 1024;
+
+    /// <summary>The most memory decoding one picture may take at once (<see cref="ImageHeader.PeakBytes"/>).</summary>
+    public const long MaxDecodeBytes = 20L << 20;
 
     private static readonly object s_lock = new();
     private static readonly Dictionary<string, (byte[] File, ImageHeader Header)> s_images = new(StringComparer.Ordinal);
@@ -38,6 +44,17 @@ public static class RuntimeImages
         if (header.Width > MaxSide || header.Height > MaxSide)
         {
             error = $"{header.Width} × {header.Height} pixels, larger than {MaxSide} × {MaxSide}";
+            return null;
+        }
+        if (header.PeakBytes(file.Length) is var peak && peak > MaxDecodeBytes)
+        {
+            error = $"{header.Width} × {header.Height} pixels of {header.Channels} channels at {8 * header.BytesPerSample} bits"
+                + $"{(header.Interlaced ? ", interlaced," : "")} would take {peak} bytes to decode, more than {MaxDecodeBytes}";
+            return null;
+        }
+        if (header.FileType == ".png" && PngData.Check(file, header.DataBytes) is { } damaged)
+        {
+            error = damaged;
             return null;
         }
         error = "";

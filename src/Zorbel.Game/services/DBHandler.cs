@@ -5,9 +5,9 @@ namespace Zorbel.Game.Services;
 
 /// <summary>The saved game: one record of every persistent value, loaded once and written through on every change.</summary>
 /// <remarks>
-/// The record is stored enciphered under the preferences key "db". A stored record that cannot be read falls back
-/// to the store's backup and then to a first-run record; a readable record with a core key missing or of the wrong
-/// type gets that key's first-run value and keeps everything else.
+/// The record is stored enciphered under the preferences key "db". A stored record that cannot be read, or that reads
+/// but holds fields of the wrong kind, falls back to the store's backup; with no sound record in either file the
+/// damaged one is repaired field by field, and with none at all a first-run record starts.
 /// </remarks>
 public sealed partial class DBHandler : Behaviour
 {
@@ -22,12 +22,6 @@ public sealed partial class DBHandler : Behaviour
 
     private PreferencesStore? m_store;
     private string? m_lastWritten;
-
-    private static readonly string[] s_coreKeys =
-    {
-        "setting", "rated", "iap", "gem", "version", "item1", "item2", "item3",
-        "scores", "maxLife", "updatelifeSec", "unlimitedLife", "unlimitedLifeEndTime",
-    };
 
     protected override void Awake()
     {
@@ -47,7 +41,7 @@ public sealed partial class DBHandler : Behaviour
             return;
         }
         m_store = Preferences.Store;
-        m_store.Load(values => !values.TryGetValue(PrefsKey, out string? text) || DecodeRecord(text) is not null);
+        m_store.Load(StoredRecordProblems);
 
         OrderedDictionary<string, object?>? record = m_store.HasKey(PrefsKey) ? DecodeRecord(m_store.GetString(PrefsKey)) : null;
         if (record is null)
@@ -58,11 +52,8 @@ public sealed partial class DBHandler : Behaviour
         {
             mData = record;
             m_lastWritten = SaveJson.Serialize(mData);
-            if (RepairCoreKeys())
-            {
-                m_store.KeepLoadedFileAside();
+            if (RepairFields())
                 PersistentData();
-            }
         }
         EnsureClimbEntries();
     }
@@ -74,8 +65,8 @@ public sealed partial class DBHandler : Behaviour
     {
         int now = Util.GetSecondNow();
         mData = new OrderedDictionary<string, object?>(StringComparer.Ordinal);
-        foreach (string key in s_coreKeys)
-            mData[key] = FirstRunValue(key, now);
+        foreach (Field field in s_coreFields)
+            mData[field.Key] = FirstRunValue(field.Key, now);
         SetUnlimitedLife(1);
         PersistentData();
     }
@@ -94,36 +85,6 @@ public sealed partial class DBHandler : Behaviour
         "unlimitedLifeEndTime" => now,
         _ => null,
     };
-
-    /// <summary>Gives every missing or wrongly typed core key its first-run value; true when anything changed.</summary>
-    private bool RepairCoreKeys()
-    {
-        int now = Util.GetSecondNow();
-        bool changed = false;
-        foreach (string key in s_coreKeys)
-        {
-            object? fresh = FirstRunValue(key, now);
-            mData.TryGetValue(key, out object? value);
-            if (key == "setting" && value is OrderedDictionary<string, object?> setting)
-            {
-                foreach (KeyValuePair<string, object?> part in (OrderedDictionary<string, object?>)fresh!)
-                {
-                    if (setting.TryGetValue(part.Key, out object? v) && v is bool)
-                        continue;
-                    setting[part.Key] = part.Value;
-                    Engine.Log.Error("Saved game: \"setting\".\"" + part.Key + "\" was missing or not a boolean; restored");
-                    changed = true;
-                }
-                continue;
-            }
-            if (value is not null && value.GetType() == fresh!.GetType())
-                continue;
-            mData[key] = fresh;
-            Engine.Log.Error("Saved game: \"" + key + "\" was missing or of the wrong type; restored to its first-run value");
-            changed = true;
-        }
-        return changed;
-    }
 
     /// <summary>Gives the record an entry for every climb event date it lacks, and writes once if any was added.</summary>
     private void EnsureClimbEntries()
@@ -157,11 +118,14 @@ public sealed partial class DBHandler : Behaviour
     /// <summary>Why the record could not be written last time, in the player's words; null while saves succeed.</summary>
     public string? WriteProblem => m_store?.WriteProblem;
 
-    /// <summary>Writes the whole record to the preferences store, when it differs from what was written last.</summary>
+    /// <summary>
+    /// Hands the whole record to the preferences store's writer, when it differs from what was handed over last or the
+    /// last write failed; the disk work happens off the main thread.
+    /// </summary>
     public void PersistentData()
     {
         string json = SaveJson.Serialize(mData);
-        if (json == m_lastWritten)
+        if (json == m_lastWritten && WriteProblem is null)
             return;
         if (!Config.RELEASE_VERSION)
             Engine.Log.Info(json);
@@ -174,8 +138,8 @@ public sealed partial class DBHandler : Behaviour
         if (text is null)
             return;
         m_store.SetString(PrefsKey, text);
-        if (m_store.Save())
-            m_lastWritten = json;
+        m_store.Save();
+        m_lastWritten = json;
     }
 
     private int GetInt(string key, int defaultValue)

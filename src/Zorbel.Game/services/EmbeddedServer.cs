@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorbel.Engine;
 using Zorbel.Engine.Net;
 
@@ -10,9 +11,13 @@ public sealed record EmbeddedServerSetup(
 
 /// <summary>The game server inside the game's own process, when no "serverHost" names one elsewhere.</summary>
 /// <remarks>
-/// The server starts off the main thread, so the first frame never waits for it. Requests to it wait (off the main
-/// thread too) until it is up; when it could not start they end as network errors, so the game plays on through the
-/// client's error path. A port already taken is taken to be another copy of the game, whose server answers instead.
+/// Nothing starts with the game: the first request to the server's address finds out what holds the port, off the
+/// main thread, while the request waits. A game server there (another copy of the game's, told by its reply to the
+/// date request) is used; with nothing there this copy starts its own. Anything else on the port is told once in
+/// the log and the game plays on without its online half: every request to the port ends as an error at once. When
+/// the other copy's server stops answering (that copy ended), the request that got no reply looks again, finds the
+/// port free, starts this copy's own server and is sent once more: each of the game's requests may be sent twice,
+/// since a score only ever rises.
 /// </remarks>
 public static class EmbeddedServer
 {
@@ -22,81 +27,150 @@ public static class EmbeddedServer
     /// <summary>Names the error of a port already in use, as the starter throws it.</summary>
     public static Func<Exception, bool> IsPortInUse { get; set; } = _ => false;
 
-    private static Task<bool>? s_ready;
-    private static IAsyncDisposable? s_running;
-    private static int s_port;
+    /// <summary>How long the date request that tells a game server from another program may take.</summary>
+    public static TimeSpan ProbeWait { get; set; } = TimeSpan.FromSeconds(3);
 
-    /// <summary>True once a start was begun in this run.</summary>
-    public static bool Begun => s_ready is not null;
+    /// <summary>The form of a game server's date reply.</summary>
+    public const string NetTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>The error of a request to the port while no server of the game can be had there.</summary>
+    public const string NotRunning = "the game server is not running";
+
+    /// <summary>What the port was found to hold.</summary>
+    private enum Link { Own, OtherCopy, HeldByOther, Failed }
+
+    private static readonly object s_lock = new();
+    private static EmbeddedServerSetup? s_setup;
+    private static IWebTransport? s_inner;
+    private static LocalServerTransport? s_transport;
+    private static Task<Link>? s_link;
+    private static IAsyncDisposable? s_running;
 
     /// <summary>The address of the server's host (pictures are served at its root), or null when none was begun.</summary>
-    public static string? HostUrl => Begun ? "http://127.0.0.1:" + s_port : null;
+    public static string? HostUrl => s_setup is { } setup ? "http://127.0.0.1:" + setup.Port.ToString(CultureInfo.InvariantCulture) : null;
 
-    /// <summary>Ends true once a server answers on the port (this one, or another copy's), false when none could start.</summary>
-    public static Task<bool> Ready => s_ready ?? Task.FromResult(false);
-
-    /// <summary>Begins the start once in a run; false when this run carries no server.</summary>
+    /// <summary>Makes the port the game's server, found or started by the first request to it; false when this run carries no server.</summary>
     public static bool Begin(int port, string dataFolder, string cipherKey)
     {
-        if (s_ready is not null)
+        if (s_setup is not null)
             return true;
-        if (Starter is not { } start)
+        if (Starter is null)
             return false;
-        s_port = port;
-        EmbeddedServerSetup setup = Setup(port, dataFolder, cipherKey);
-        s_ready = Task.Run(async () =>
-        {
-            try
-            {
-                // Another copy's server already there saves starting one (runs of many copies at once start one server).
-                if (await Answers(port).ConfigureAwait(false))
-                    throw new PortInUseException();
-                s_running = await start(setup).ConfigureAwait(false);
-                return true;
-            }
-            catch (Exception e) when (e is PortInUseException || IsPortInUse(e))
-            {
-                MainThreadDispatcher.Enqueue(() => Log.Info("Game server: port " + port + " is in use; the server already there answers"));
-                return true;
-            }
-            catch (Exception e)
-            {
-                MainThreadDispatcher.Enqueue(() => Log.Error("Game server: could not start (" + e.Message + "); the game plays on without it"));
-                return false;
-            }
-        });
-        WebRequests.Transport = new WaitForServerTransport(WebRequests.Transport, HostUrl! + "/", Ready);
+        s_setup = Setup(port, dataFolder, cipherKey);
+        s_inner = WebRequests.Transport;
+        s_transport = new LocalServerTransport(s_inner, HostUrl! + "/");
+        WebRequests.Transport = s_transport;
         return true;
     }
 
-    /// <summary>Stops the server at the end of the run, waiting a moment for requests in flight.</summary>
+    /// <summary>Stops a server started in this run (waiting a moment for requests in flight) and forgets the port.</summary>
     /// <remarks>A start still under way is left to end with the process: a short run does not wait for it.</remarks>
     public static void Stop()
     {
-        if (s_ready is not { IsCompleted: true })
-            return;
-        if (s_running is { } running)
-            running.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(3));
-        s_running = null;
+        IAsyncDisposable? running;
+        lock (s_lock)
+        {
+            running = s_running;
+            s_running = null;
+            s_link = null;
+        }
+        running?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(3));
+        if (WebRequests.Transport == s_transport && s_inner is not null)
+            WebRequests.Transport = s_inner;
+        s_setup = null;
+        s_inner = null;
+        s_transport = null;
     }
 
-    /// <summary>True when something accepts connections on the loopback port.</summary>
-    private static async Task<bool> Answers(int port)
+    /// <summary>What holds the port: found by the first request, and again by one that <paramref name="unanswered"/> left without a reply.</summary>
+    private static Task<Link> LinkFor(Task<Link>? unanswered)
     {
-        using var client = new System.Net.Sockets.TcpClient();
-        using var wait = new CancellationTokenSource(TimeSpan.FromMilliseconds(500));
+        lock (s_lock)
+        {
+            if (s_setup is not { } setup || s_inner is not { } inner || Starter is not { } start)
+                return Task.FromResult(Link.Failed);
+            if (s_link is null)
+            {
+                s_link = Task.Run(() => Connect(setup, inner, start, again: false));
+            }
+            else if (unanswered is not null && s_link == unanswered)
+            {
+                Tell(Log.Level.Info, "Game server: the server on port " + setup.Port + " stopped answering; looking for one again");
+                s_link = Task.Run(() => Connect(setup, inner, start, again: true));
+            }
+            return s_link;
+        }
+    }
+
+    private static async Task<Link> Connect(EmbeddedServerSetup setup, IWebTransport inner, Func<EmbeddedServerSetup, Task<IAsyncDisposable>> start, bool again)
+    {
+        string? answer = await Probe(inner, setup.Port).ConfigureAwait(false);
+        if (answer is null)
+        {
+            try
+            {
+                IAsyncDisposable running = await start(setup).ConfigureAwait(false);
+                lock (s_lock)
+                    s_running = running;
+                if (again)
+                    Tell(Log.Level.Info, "Game server: started on port " + setup.Port + "; what was not answered is sent again");
+                return Link.Own;
+            }
+            catch (Exception e) when (IsPortInUse(e))
+            {
+                // Another copy started its server between the look and the start, or something there never answers.
+                answer = await Probe(inner, setup.Port).ConfigureAwait(false) ?? "does not answer";
+            }
+            catch (Exception e)
+            {
+                Tell(Log.Level.Error, "Game server: could not start (" + e.Message + "); the game plays on without it");
+                return Link.Failed;
+            }
+        }
+        if (answer.Length == 0)
+        {
+            Tell(Log.Level.Info, "Game server: port " + setup.Port + " answers as a game server (another copy of the game); it is used");
+            return Link.OtherCopy;
+        }
+        Tell(Log.Level.Error, "Game server: port " + setup.Port + " is held by another program, which " + answer
+            + " to the game's date request; the game plays on without its online half");
+        return Link.HeldByOther;
+    }
+
+    /// <summary>
+    /// Asks the port for the date: "" when a game server answers it in the game server's form, null when nothing
+    /// answers at all, otherwise what the program there did instead.
+    /// </summary>
+    private static async Task<string?> Probe(IWebTransport inner, int port)
+    {
+        using var wait = new CancellationTokenSource(ProbeWait);
+        var request = new WebRequestData("GET", "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/vantrell/netTime", null, 4096);
+        WebResponse reply;
         try
         {
-            await client.ConnectAsync(System.Net.IPAddress.Loopback, port, wait.Token).ConfigureAwait(false);
-            return true;
+            reply = await inner.SendAsync(request, wait.Token).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or OperationCanceledException)
+        catch (OperationCanceledException)
         {
-            return false;
+            reply = WebResponse.Failed("timed out");
         }
+        if (reply.StatusCode == 0)
+            return wait.IsCancellationRequested ? "does not answer within " + ProbeWait.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s" : null;
+        if (!reply.IsSuccess)
+            return "answers " + reply.Error;
+        return DateTime.TryParseExact(reply.Text.Trim(), NetTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+            ? ""
+            : "answers \"" + ReplyText.ForLog(reply.Text) + "\"";
     }
 
-    private sealed class PortInUseException : Exception;
+    /// <summary>A log line from a thread of the server's, told on the main thread.</summary>
+    private static void Tell(Log.Level level, string line) => MainThreadDispatcher.Enqueue(() =>
+    {
+        if (level == Log.Level.Error)
+            Log.Error(line);
+        else
+            Log.Info(line);
+    });
 
     private static EmbeddedServerSetup Setup(int port, string dataFolder, string cipherKey)
     {
@@ -118,24 +192,38 @@ public static class EmbeddedServer
             line => MainThreadDispatcher.Enqueue(() => Log.Error(line)));
     }
 
-    /// <summary>Holds requests to the server until it is up, and ends them as errors when it could not start.</summary>
-    private sealed class WaitForServerTransport(IWebTransport inner, string prefix, Task<bool> ready) : IWebTransport
+    /// <summary>Sends requests to the port once what holds it is known, and once more when the other copy's server stopped answering.</summary>
+    private sealed class LocalServerTransport(IWebTransport inner, string prefix) : IWebTransport
     {
         public async Task<WebResponse> SendAsync(WebRequestData request, CancellationToken cancellation)
         {
-            if (request.Url.StartsWith(prefix, StringComparison.Ordinal))
+            if (!request.Url.StartsWith(prefix, StringComparison.Ordinal))
+                return await inner.SendAsync(request, cancellation).ConfigureAwait(false);
+            try
             {
-                try
-                {
-                    if (!await ready.WaitAsync(cancellation).ConfigureAwait(false))
-                        return WebResponse.Failed("the game server is not running");
-                }
-                catch (OperationCanceledException)
-                {
-                    return WebResponse.Failed("timed out waiting for the game server");
-                }
+                Task<Link> found = LinkFor(null);
+                Link link = await found.WaitAsync(cancellation).ConfigureAwait(false);
+                if (Refusal(link) is { } refused)
+                    return WebResponse.Failed(refused);
+                WebResponse response = await inner.SendAsync(request, cancellation).ConfigureAwait(false);
+                if (response.StatusCode != 0 || link != Link.OtherCopy || cancellation.IsCancellationRequested)
+                    return response;
+                link = await LinkFor(found).WaitAsync(cancellation).ConfigureAwait(false);
+                if (Refusal(link) is { } gone)
+                    return WebResponse.Failed(gone);
+                return await inner.SendAsync(request, cancellation).ConfigureAwait(false);
             }
-            return await inner.SendAsync(request, cancellation).ConfigureAwait(false);
+            catch (OperationCanceledException)
+            {
+                return WebResponse.Failed("timed out waiting for the game server");
+            }
         }
+
+        private static string? Refusal(Link link) => link switch
+        {
+            Link.HeldByOther => "no game server on its port",
+            Link.Failed => NotRunning,
+            _ => null,
+        };
     }
 }

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorbel.Engine;
@@ -23,7 +25,14 @@ public static class LocalAccount
     /// <summary>The most friends the social network gives a profile.</summary>
     public const int MaxFriends = 100;
 
+    /// <summary>The longest name shown; a longer friend's name is cut there.</summary>
     private const int MaxNameLength = 40;
+
+    /// <summary>The longest id or account name taken (the game server refuses longer ids).</summary>
+    public const int MaxIdLength = 128;
+
+    /// <summary>The largest account file read: a few app requests take a few kilobytes.</summary>
+    public const int MaxAccountBytes = 1 << 20;
 
     /// <summary>The account's record of the day each demo friend last answered.</summary>
     private const string DemoAnswersKey = "demoAnswers";
@@ -44,20 +53,30 @@ public static class LocalAccount
     private static int Load(SocialSdk sdk, string file, out DemoFriends demo)
     {
         demo = new DemoFriends();
+        ProcessTempFile.RemoveStale(file);
         JsonObject? account = null;
         if (File.Exists(file))
         {
+            string? problem = null;
             try
             {
-                account = JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
+                string? text = new FileInfo(file).Length > MaxAccountBytes ? null : File.ReadAllText(file);
+                // Read whole first: a text that escapes half a character throws only where it is read, so it is found here.
+                if (text is null)
+                    problem = "larger than " + MaxAccountBytes + " bytes";
+                else if (SaveJson.Parse(text, out string? error) is not OrderedDictionary<string, object?>)
+                    problem = error is null ? "not a JSON object" : "unreadable (" + error + ")";
+                else
+                    account = JsonNode.Parse(text) as JsonObject;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {
-                Log.Error("Local account unreadable (" + e.Message + ")");
+                problem = "unreadable (" + e.Message + ")";
             }
-            if (account is null || Text(account, "id") is null)
+            problem ??= AccountProblem(account!);
+            if (problem is not null)
             {
-                Log.Error("Local account " + file + " is not an account; it is kept aside and a new one is made");
+                Log.Error("Local account " + file + " is " + problem + "; it is kept as " + file + ".bad and a new account is made");
                 SetAside(file);
                 account = null;
             }
@@ -68,7 +87,8 @@ public static class LocalAccount
             Save(sdk, file, 1, demo);
             return 1;
         }
-        sdk.Player = new FBUser(Text(account, "id")!, Text(account, "name") ?? DefaultName());
+        string name = Text(account, "name") ?? DefaultName();
+        sdk.Player = new FBUser(Text(account, "id")!, name.Length > MaxNameLength ? name[..MaxNameLength] : name);
         sdk.IsLoggedIn = account["loggedIn"] is JsonValue v && v.TryGetValue(out bool loggedIn) && loggedIn;
         if (account["requests"] is JsonArray requests)
         {
@@ -81,6 +101,41 @@ public static class LocalAccount
         }
         demo = DemoFriends.FromJson(account[DemoAnswersKey]);
         return account["nextRequest"] is JsonValue n && n.TryGetValue(out int next) && next > 0 ? next : 1;
+    }
+
+    /// <summary>What is wrong with the account's id or name (an absent name takes the default one); null when nothing is.</summary>
+    private static string? AccountProblem(JsonObject account)
+    {
+        if (StringOf(account["id"]) is not { } id)
+            return "without an id";
+        if (!IsPlainId(id))
+            return "holding an id of " + id.Length + " characters that is not 1 to " + MaxIdLength + " letters, digits, '-' or '_'";
+        if (account["name"] is null)
+            return null;
+        if (StringOf(account["name"]) is not { } name || !IsPlainName(name) || name.Length > MaxIdLength)
+            return "holding a name that is not 1 to " + MaxIdLength + " plain characters";
+        return null;
+    }
+
+    /// <summary>An id as the social network and the game server take it: 1 to 128 ASCII letters, digits, '-' or '_'.</summary>
+    public static bool IsPlainId(string id)
+        => id.Length is > 0 and <= MaxIdLength && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    /// <summary>A name that shows as written: not blank, and no control, format or unpaired surrogate characters.</summary>
+    public static bool IsPlainName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            return false;
+        for (int i = 0; i < name.Length;)
+        {
+            if (Rune.DecodeFromUtf16(name.AsSpan(i), out Rune rune, out int used) != OperationStatus.Done)
+                return false;
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.OtherNotAssigned or UnicodeCategory.PrivateUse)
+                return false;
+            i += used;
+        }
+        return true;
     }
 
     private static void Save(SocialSdk sdk, string file, int nextRequest, DemoFriends demo)
@@ -102,7 +157,7 @@ public static class LocalAccount
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            string temp = file + ".tmp";
+            string temp = ProcessTempFile.For(file);
             File.WriteAllText(temp, account.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(temp, file, overwrite: true);
         }
@@ -140,7 +195,7 @@ public static class LocalAccount
             int blank = line.IndexOfAny(new[] { ' ', '\t' });
             string id = blank < 0 ? line : line[..blank];
             string name = blank < 0 ? "" : line[(blank + 1)..].Trim();
-            if (id.Length > 64 || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') || name.Length == 0)
+            if (!IsPlainId(id) || !IsPlainName(name))
             {
                 Log.Error("Friends file: a line without an id and a name is skipped: " + line);
                 continue;
@@ -165,8 +220,10 @@ public static class LocalAccount
         return char.ToUpperInvariant(user[0]) + user[1..];
     }
 
-    private static string? Text(JsonObject o, string key)
-        => o[key] is JsonValue v && v.TryGetValue(out string? s) && s.Length > 0 ? s : null;
+    private static string? Text(JsonObject o, string key) => StringOf(o[key]) is { Length: > 0 } s ? s : null;
+
+    /// <summary>The text a JSON value holds, or null for anything else.</summary>
+    private static string? StringOf(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? s) ? s : null;
 
     private static void SetAside(string file)
     {

@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Zorbel.Engine;
@@ -10,8 +10,10 @@ namespace Zorbel.Game.Services;
 /// <remarks>
 /// The saved game lives here, so a crash at any moment must leave a readable file: a save writes a new file beside
 /// the old one and syncs it, keeps the old one as the backup, then renames the new one over it and syncs the folder.
-/// A load that finds the file damaged (or unacceptable to the caller) falls back to the backup; a damaged file is
-/// moved aside, never deleted.
+/// The values live in memory, so a read sees every change at once; a save hands them to the store's writer, which
+/// does the disk work on a thread of its own, so the main thread never waits on the disk. A load that finds the file
+/// damaged (or unacceptable to the caller) falls back to the backup; a damaged file is moved aside, never deleted.
+/// Two copies of the game on one folder each write whole files under temporary names of their own: the last save wins.
 /// </remarks>
 public sealed class PreferencesStore
 {
@@ -24,31 +26,42 @@ public sealed class PreferencesStore
     /// </summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
+    public static readonly TimeSpan LastSaveWait = TimeSpan.FromSeconds(30);
+
     // errno values that IOException carries as its HResult on Linux.
     private const int NoSpace = 28, ReadOnlyFileSystem = 30, QuotaExceeded = 122;
 
     private readonly OrderedDictionary<string, string> m_values = new(StringComparer.Ordinal);
+    private readonly ISaveDisk m_disk;
+    private readonly SaveWriter m_writer;
+    private readonly ConcurrentQueue<(Log.Level Level, string Text)> m_notes = new();
     private bool m_dirty;
-    private bool m_fileIsGood;
-    private string? m_loadedFrom;
 
-    public PreferencesStore(string folder)
+    // Written by the writer's thread (and by a load, which waits for the writer first).
+    private bool m_fileIsGood;
+    private volatile bool m_failed;
+    private volatile string? m_writeProblem;
+
+    public PreferencesStore(string folder, ISaveDisk? disk = null)
     {
         Folder = folder;
+        m_disk = disk ?? SaveDisk.Instance;
+        m_writer = new SaveWriter("preferences writer", Write);
     }
 
     /// <summary>
-    /// Whether a save waits until the disk holds it (the new file flushed, the folder synced), as a saved game must
-    /// outlive a crash: on unless turned off, which only a throw-away data folder that nothing reads once its process
-    /// ends may do (the play-test's).
+    /// Whether the writer makes sure the disk holds each file (the new file flushed, the folder synced), as a saved
+    /// game must outlive a crash: on unless turned off, which only a throw-away data folder that nothing reads once its
+    /// process ends may do (the play-test's).
     /// </summary>
     public bool FlushToDisk { get; set; } = true;
 
-    /// <summary>Files written by this store so far (a save of unchanged values writes none).</summary>
-    public int WriteCount { get; private set; }
+    /// <summary>Versions of the values handed to the writer so far (a save of unchanged values hands none).</summary>
+    public int SaveCount { get; private set; }
 
-    /// <summary>Why the last save failed, in the player's words; null while saves succeed.</summary>
-    public string? WriteProblem { get; private set; }
+    /// <summary>Why the last write failed, in the player's words; null while writes succeed.</summary>
+    public string? WriteProblem => m_writeProblem;
 
     /// <summary>The folder that holds the file.</summary>
     public string Folder { get; }
@@ -57,25 +70,29 @@ public sealed class PreferencesStore
 
     public string BackupPath => FilePath + ".bak";
 
-    private string TempPath => FilePath + ".tmp";
+    /// <summary>Why the caller refuses a readable file's values, and whether it could repair them.</summary>
+    public sealed record Refusal(string Problem, bool Repairable);
 
     /// <summary>
-    /// Reads the file, else its backup; <paramref name="accept"/> may refuse a readable file whose values are unusable.
-    /// With neither usable the store starts empty and every damaged file is kept aside.
+    /// Reads the file, else its backup. <paramref name="check"/> may refuse a readable file whose values are unusable
+    /// (null when they are fine). With neither file usable, repairable values that were refused are kept (the file's
+    /// before the backup's) for the caller to repair; otherwise the store starts empty. Every damaged or refused file
+    /// is kept aside.
     /// </summary>
-    public void Load(Func<IReadOnlyDictionary<string, string>, bool>? accept = null)
+    public void Load(Func<IReadOnlyDictionary<string, string>, Refusal?>? check = null)
     {
+        WaitForSaves(LastSaveWait);
+        ProcessTempFile.RemoveStale(FilePath);
         m_values.Clear();
         m_dirty = false;
+        m_failed = false;
         m_fileIsGood = false;
-        m_loadedFrom = null;
 
-        OrderedDictionary<string, string>? main = ReadFile(FilePath, accept, out string? mainProblem);
+        OrderedDictionary<string, string>? main = ReadFile(FilePath, check, out string? mainProblem, out OrderedDictionary<string, string>? mainRefused);
         if (main is not null)
         {
             Take(main);
             m_fileIsGood = true;
-            m_loadedFrom = FilePath;
             return;
         }
         if (mainProblem is not null)
@@ -83,20 +100,23 @@ public sealed class PreferencesStore
             Log.Error("Preferences file " + FilePath + " is " + mainProblem + "; trying the backup");
             SetAside(FilePath);
         }
-        OrderedDictionary<string, string>? backup = ReadFile(BackupPath, accept, out string? backupProblem);
+        OrderedDictionary<string, string>? backup = ReadFile(BackupPath, check, out string? backupProblem, out OrderedDictionary<string, string>? backupRefused);
         if (backup is not null)
         {
             Take(backup);
-            m_loadedFrom = BackupPath;
             Log.Error("Preferences restored from the backup " + BackupPath
                 + (mainProblem is null ? " (" + FilePath + " is missing)" : ""));
             return;
         }
+        OrderedDictionary<string, string>? refused = mainRefused ?? backupRefused;
         if (backupProblem is not null)
         {
-            Log.Error("Preferences backup " + BackupPath + " is " + backupProblem + "; starting empty");
+            Log.Error("Preferences backup " + BackupPath + " is " + backupProblem
+                + (refused is null ? "; starting empty" : "; repairing what " + (mainRefused is not null ? FilePath : BackupPath) + " held"));
             SetAside(BackupPath);
         }
+        if (refused is not null)
+            Take(refused);
     }
 
     public bool HasKey(string key) => m_values.ContainsKey(key);
@@ -129,53 +149,97 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Writes the values to disk when they changed since the last load or save; false when the write failed. A failure
-    /// is logged when it is the first or its reason changed; the values stay pending, so a later save tries again.
+    /// Hands the values to the writer when they changed since the last load or save, or when the last write failed;
+    /// returns at once. A failed write is logged when it is the first or its reason changed, and the next save tries again.
     /// </summary>
-    public bool Save()
+    public void Save()
     {
-        if (!m_dirty)
-            return true;
+        if (!m_dirty && !m_failed)
+            return;
+        m_dirty = false;
+        SaveCount++;
+        m_writer.Submit(Encode(m_values));
+    }
+
+    /// <summary>
+    /// Waits until every save handed over is on the disk (the end of a run), then logs what the writer had to say;
+    /// false when <paramref name="limit"/> ran out first.
+    /// </summary>
+    public bool WaitForSaves(TimeSpan limit)
+    {
+        bool written = m_writer.WaitUntilWritten(limit);
+        TellNotes();
+        return written;
+    }
+
+    /// <summary>One version of the file, written on the writer's thread.</summary>
+    private void Write(byte[] bytes)
+    {
+        if (bytes.Length > MaxFileBytes)
+        {
+            Fail("the saved game has grown too large", bytes.Length + " bytes, more than the " + MaxFileBytes + " a file may hold");
+            return;
+        }
         try
         {
-            byte[] bytes = Encode(m_values);
-            if (bytes.Length > MaxFileBytes)
-            {
-                Fail("the saved game has grown too large", bytes.Length + " bytes, more than the " + MaxFileBytes + " a file may hold");
-                return false;
-            }
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: FlushToDisk);
-            }
-            if (m_fileIsGood && File.Exists(FilePath))
-                File.Move(FilePath, BackupPath, overwrite: true);
-            File.Move(TempPath, FilePath, overwrite: true);
+            m_disk.CreateFolder(Folder);
+            string temp = ProcessTempFile.For(FilePath);
+            m_disk.Write(temp, bytes, FlushToDisk);
+            if (m_fileIsGood && m_disk.Exists(FilePath))
+                KeepBackup();
+            m_disk.Move(temp, FilePath);
             if (FlushToDisk)
-                SyncFolder(Folder);
+                m_disk.SyncFolder(Folder);
             m_fileIsGood = true;
-            m_dirty = false;
-            WriteCount++;
-            if (WriteProblem is not null)
-                Log.Info("Preferences written to " + FilePath + " again");
-            WriteProblem = null;
-            return true;
+            m_failed = false;
+            if (m_writeProblem is not null)
+                Note(Log.Level.Info, "Preferences written to " + FilePath + " again");
+            m_writeProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fail(WriteProblemOf(e), e.Message);
-            return false;
         }
     }
 
-    /// <summary>Notes a failed save; the log hears of the first failure and of each change of reason, not of every retry.</summary>
+    /// <summary>Keeps the file as the backup; another copy of the game on the folder may have just done so.</summary>
+    private void KeepBackup()
+    {
+        try
+        {
+            m_disk.Move(FilePath, BackupPath);
+        }
+        catch (FileNotFoundException)
+        {
+            // The other copy's rename took the file first; its new file follows, then ours replaces it.
+        }
+    }
+
+    /// <summary>Notes a failed write; the log hears of the first failure and of each change of reason, not of every retry.</summary>
     private void Fail(string problem, string detail)
     {
-        if (problem != WriteProblem)
-            Log.Error("Preferences could not be written to " + FilePath + ": " + detail);
-        WriteProblem = problem;
+        m_failed = true;
+        if (problem != m_writeProblem)
+            Note(Log.Level.Error, "Preferences could not be written to " + FilePath + ": " + detail);
+        m_writeProblem = problem;
+    }
+
+    /// <summary>A log line from the writer's thread, told on the main thread.</summary>
+    private void Note(Log.Level level, string text)
+    {
+        m_notes.Enqueue((level, text));
+        MainThreadDispatcher.Enqueue(TellNotes);
+    }
+
+    private void TellNotes()
+    {
+        while (m_notes.TryDequeue(out (Log.Level Level, string Text) note))
+        {
+            if (note.Level == Log.Level.Error)
+                Log.Error(note.Text);
+            else
+                Log.Info(note.Text);
+        }
     }
 
     /// <summary>What stopped a write, as the player can act on it.</summary>
@@ -192,33 +256,21 @@ public sealed class PreferencesStore
         };
     }
 
-    /// <summary>Keeps a copy of the file the values were loaded from beside it, before a repair overwrites it.</summary>
-    public void KeepLoadedFileAside()
-    {
-        if (m_loadedFrom is null || !File.Exists(m_loadedFrom))
-            return;
-        string target = AsideName(m_loadedFrom);
-        try
-        {
-            File.Copy(m_loadedFrom, target);
-            Log.Error("Copy of the repaired file kept as " + target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("File " + m_loadedFrom + " could not be copied aside: " + e.Message);
-        }
-    }
-
     private void Take(OrderedDictionary<string, string> values)
     {
         foreach (KeyValuePair<string, string> pair in values)
             m_values[pair.Key] = pair.Value;
     }
 
-    /// <summary>The file's values; null with a problem when it is damaged or refused, null without one when it is missing.</summary>
-    private static OrderedDictionary<string, string>? ReadFile(string file, Func<IReadOnlyDictionary<string, string>, bool>? accept, out string? problem)
+    /// <summary>
+    /// The file's values; null with a problem when it is damaged or refused (then with its <paramref name="refused"/>
+    /// values), null without one when it is missing.
+    /// </summary>
+    private static OrderedDictionary<string, string>? ReadFile(string file, Func<IReadOnlyDictionary<string, string>, Refusal?>? check,
+        out string? problem, out OrderedDictionary<string, string>? refused)
     {
         problem = null;
+        refused = null;
         if (!File.Exists(file))
             return null;
         string text;
@@ -247,9 +299,10 @@ public sealed class PreferencesStore
             problem = "not a JSON object of texts";
             return null;
         }
-        if (accept is not null && !accept(values))
+        if (check?.Invoke(values) is { } refusal)
         {
-            problem = "holding an unusable saved game";
+            problem = "holding an unusable saved game (" + refusal.Problem + ")";
+            refused = refusal.Repairable ? values : null;
             return null;
         }
         return values;
@@ -329,31 +382,5 @@ public sealed class PreferencesStore
         for (int n = 1; File.Exists(target); n++)
             target = file + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         return target;
-    }
-
-    /// <summary>Makes the renames in a folder durable (Linux needs an fsync of the folder itself).</summary>
-    private static void SyncFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        int fd = NativeMethods.open(folder, NativeMethods.O_RDONLY);
-        if (fd < 0)
-            return;
-        NativeMethods.fsync(fd);
-        NativeMethods.close(fd);
-    }
-
-    private static class NativeMethods
-    {
-        public const int O_RDONLY = 0;
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc")]
-        public static extern int close(int fd);
     }
 }

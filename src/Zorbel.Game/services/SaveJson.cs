@@ -31,6 +31,12 @@ public static class SaveJson
             error = e.Message;
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // Valid JSON whose escapes spell half a UTF-16 character ("\ud800"): no text can hold it.
+            error = "a text holds an unpaired surrogate escape";
+            return null;
+        }
     }
 
     /// <summary>The JSON object a text holds, or null when it holds anything else or is not JSON.</summary>

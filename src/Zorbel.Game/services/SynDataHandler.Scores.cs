@@ -52,7 +52,7 @@ public sealed partial class SynDataHandler
     private void StoreScores(string reply)
     {
         string? json = Rc4Helper.DecodeRC4(reply.Trim());
-        Engine.Log.Info("FetchScoresRequest result:" + json);
+        Engine.Log.Info("FetchScoresRequest result:" + ReplyText.ForLog(json ?? ""));
         OrderedDictionary<string, List<int>>? scores = ReadScores(json);
         if (scores is null)
         {
@@ -98,6 +98,7 @@ public sealed partial class SynDataHandler
     }
 
     /// <summary>Uploads the best scores when the friends' scores were fetched while logged in; otherwise does nothing.</summary>
+    /// <remarks>A logged-in player's next start fetches the friends' scores again, and so uploads again.</remarks>
     public void SynScoreToCloud()
     {
         if (mFetchScoresSuccess && FBHandler.IsLoggedIn)
@@ -114,7 +115,13 @@ public sealed partial class SynDataHandler
             ["fbid"] = FBHandler.instance.user.userId,
             ["scores"] = db.GetScores(),
         });
-        if (Rc4Helper.EncodeRC4(json) is { } data)
-            WebRequests.PostForm(SERVER_URL + "update", new[] { KeyValuePair.Create("data", data) });
+        if (Rc4Helper.EncodeRC4(json) is not { } data)
+            return;
+        // The reply is not read, but a lost upload is told: the scores go up whole with the next one.
+        WebRequests.PostForm(SERVER_URL + "update", new[] { KeyValuePair.Create("data", data) }, response =>
+        {
+            if (!response.IsSuccess)
+                Engine.Log.Error("Game server: the score upload failed (" + response.Error + "); every best score goes up with the next upload, after the next won level or login");
+        });
     }
 }

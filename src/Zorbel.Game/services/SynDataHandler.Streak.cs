@@ -67,7 +67,7 @@ public sealed partial class SynDataHandler
         {
             if (this == null || !response.IsSuccess)
                 return;
-            Engine.Log.Info("FetchNetTimeString is :" + response.Text);
+            Engine.Log.Info("FetchNetTimeString is :" + ReplyText.ForLog(response.Text));
             callback(response.Text);
         });
     }
@@ -77,7 +77,7 @@ public sealed partial class SynDataHandler
     {
         if (!DateTime.TryParse(text.Trim(), CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out DateTime serverTime))
         {
-            Engine.Log.Error("Server date unreadable: " + text);
+            Engine.Log.Error("Server date unreadable: " + ReplyText.ForLog(text));
             return;
         }
         DateTime serverDay = serverTime.Date;

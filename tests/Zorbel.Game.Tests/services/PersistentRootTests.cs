@@ -21,6 +21,7 @@ public sealed class PersistentRootTests : SaveGameFixture
 
         Assert.Equal(new[] { "DontDestoryScript", "MainThreadDispatcherScript", "DBHandler", "NotificationCenter", "FBHandler", "MultiScreenScript", "AdManager", "EffectCache", "PopPanelCache", "I18N" },
             root.Components.Select(c => c.GetType().Name));
+        Saved();
         Assert.True(File.Exists(PrefsFile));
         Assert.Same(root.GetComponent<NotificationCenter>(), NotificationCenter.defaultCenter);
         Assert.Same(root.GetComponent<AdManager>(), AdManager.instance);
@@ -41,7 +42,7 @@ public sealed class PersistentRootTests : SaveGameFixture
         var first = new GameObject("DontDestroy");
         first.AddComponent<DontDestoryScript>();
         DBHandler db = DBHandler.instance;
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
 
         var second = new GameObject("DontDestroy");
         second.AddComponent<DontDestoryScript>();
@@ -51,7 +52,7 @@ public sealed class PersistentRootTests : SaveGameFixture
 
         Assert.True(second == null);
         Assert.Same(db, DBHandler.instance);
-        Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Equal(writes, Preferences.Store.SaveCount);
         Assert.Single(first.GetComponents<SynDataHandler>());
     }
 }

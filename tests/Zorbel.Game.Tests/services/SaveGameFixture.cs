@@ -24,6 +24,7 @@ public abstract class SaveGameFixture : IDisposable
 
     public virtual void Dispose()
     {
+        Preferences.Store.WaitForSaves(TimeSpan.FromSeconds(10));
         World.Reset();
         RamData.Reset();
         Config.RELEASE_VERSION = true;
@@ -45,9 +46,13 @@ public abstract class SaveGameFixture : IDisposable
         return new GameObject("DontDestroy").AddComponent<DBHandler>();
     }
 
+    /// <summary>Waits until the saves handed to the writer so far are on the disk.</summary>
+    protected static void Saved() => Assert.True(Preferences.Store.WaitForSaves(TimeSpan.FromSeconds(10)), "the saves did not reach the disk");
+
     /// <summary>The record as stored on disk (in the fixture's folder, or another), deciphered.</summary>
     protected OrderedDictionary<string, object?> StoredRecord(string? folder = null)
     {
+        Saved();
         var store = new PreferencesStore(folder ?? Folder);
         store.Load();
         return SaveJson.ParseObject(Rc4Helper.DecodeRC4(store.GetString(DBHandler.PrefsKey)))!;

@@ -47,6 +47,8 @@ public sealed class SaveGameRecordTests : SaveGameFixture
         Assert.True(new PreferencesStore(Folder).FlushToDisk);
         Preferences.Store.FlushToDisk = flushToDisk;
         DBHandler first = Open();
+        // The first-run record on the disk first, so that the changes' file keeps it as the backup.
+        Saved();
         first.AddGem(7);
         first.musicOn = false;
         first.SaveLevelScore(1, 1200);
@@ -82,9 +84,9 @@ public sealed class SaveGameRecordTests : SaveGameFixture
     public void Setting_the_streak_also_marks_the_bonus_untaken_in_one_write()
     {
         DBHandler db = Open();
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         db.dailyBonusDateStringList = new List<string> { "2016-12-05", "2016-12-06" };
-        Assert.Equal(writes + 1, Preferences.Store.WriteCount);
+        Assert.Equal(writes + 1, Preferences.Store.SaveCount);
         Assert.False(StoredRecord()["dailyReward"] as bool?);
     }
 
@@ -108,13 +110,13 @@ public sealed class SaveGameRecordTests : SaveGameFixture
     public void Nothing_is_written_when_a_change_leaves_the_record_as_it_was()
     {
         DBHandler db = Open();
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         db.rated = false;
         db.musicOn = true;
         db.SetUnlimitedLife(1);
-        Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Equal(writes, Preferences.Store.SaveCount);
         db.rated = true;
-        Assert.Equal(writes + 1, Preferences.Store.WriteCount);
+        Assert.Equal(writes + 1, Preferences.Store.SaveCount);
     }
 
     [Fact]

@@ -12,12 +12,14 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         base.Dispose();
     }
 
-    /// <summary>A played game: 50 gems, level 1 passed, two saves so that a backup exists.</summary>
+    /// <summary>A played game: 50 gems, then level 1 passed, each written before the next, so that the backup holds the first.</summary>
     private void PlaySomeGame()
     {
         DBHandler db = Open();
         db.AddGem(30);
+        Saved();
         db.SaveLevelScore(1, 900);
+        Saved();
     }
 
     [Fact]
@@ -60,6 +62,38 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
         Assert.Equal(20, db.GetGemCount());
         Assert.Equal(content, File.ReadAllText(Assert.Single(SetAsideFiles())));
         Assert.Equal(20, StoredRecord()["gem"]);
+    }
+
+    [Theory]
+    [InlineData("\"gem\":\"lots\"", "\"gem\" is a text, not a whole number")]
+    [InlineData("\"gem\":776.5", "\"gem\" is the number 776.5, not a whole number")]
+    [InlineData("\"scores\":{\"level1\":\"900\"}", "\"scores\" is an object, not an object of whole numbers")]
+    [InlineData("\"setting\":{\"music\":1}", "\"setting\" is an object, not an object of three true-or-false switches")]
+    [InlineData("\"dailyBonusList\":[\"a\"]", "\"dailyBonusList\" is a list, not a list of whole numbers")]
+    [InlineData("\"maxLife\":null", "\"maxLife\" is null, not a whole number")]
+    [InlineData(null, "\"scores\" is missing")]
+    public void A_record_that_deciphers_but_holds_fields_of_the_wrong_kind_is_damaged_so_the_backup_serves(string? field, string logged)
+    {
+        // The backup holds the game played so far; the file beside it a record changed by hand or by another program.
+        PlaySomeGame();
+        DBHandler played = Open();
+        played.AddGem(726);
+        Saved();
+        File.Copy(PrefsFile, PrefsFile + ".bak", overwrite: true);
+        var record = SaveJson.ParseObject(Rc4Helper.DecodeRC4((string)SaveJson.ParseObject(File.ReadAllText(PrefsFile))![DBHandler.PrefsKey]!))!;
+        record.Remove("scores");
+        string json = SaveJson.Serialize(record);
+        if (field is not null)
+            json = json[..^1] + "," + field + "}";
+        WritePrefs(Rc4Helper.EncodeRC4(json)!);
+
+        DBHandler db = Open();
+
+        Assert.Equal((776, 900), (db.GetGemCount(), db.GetScore(1)));
+        Assert.Contains(m_log.Lines, l => l.Contains("holding an unusable saved game", StringComparison.Ordinal)
+            && l.Contains(logged, StringComparison.Ordinal) && l.Contains("trying the backup", StringComparison.Ordinal));
+        Assert.Single(SetAsideFiles());
+        Assert.Equal(776, StoredRecord()["gem"]);
     }
 
     [Fact]
@@ -131,6 +165,7 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
 
         DBHandler db = Open();
         db.AddGem(5);
+        Saved();
 
         Assert.Equal(25, db.GetGemCount());
         Assert.Equal(before, File.ReadAllText(PrefsFile));
@@ -171,17 +206,20 @@ public sealed class SaveGameRecoveryTests : SaveGameFixture
     {
         DBHandler db = Open();
         db.AddGem(5);
+        Saved();
         string before = File.ReadAllText(PrefsFile);
 
         db.mData["pad"] = new string('x', PreferencesStore.MaxFileBytes);
         db.PersistentData();
         db.AddGem(1);
+        Saved();
 
         Assert.Equal(before, File.ReadAllText(PrefsFile));
         Assert.Equal("the saved game has grown too large", db.WriteProblem);
         Assert.Single(m_log.Lines, l => l.StartsWith("Preferences could not be written", StringComparison.Ordinal));
         db.mData.Remove("pad");
         db.AddGem(1);
+        Saved();
         Assert.Null(db.WriteProblem);
         Assert.Equal(27, StoredRecord()["gem"]);
     }

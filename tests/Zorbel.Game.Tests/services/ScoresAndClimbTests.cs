@@ -26,12 +26,12 @@ public sealed class ScoresAndClimbTests : SaveGameFixture
     public void A_better_score_is_saved_at_once_and_an_equal_or_worse_one_stores_nothing()
     {
         m_db.SaveLevelScore(1, 500);
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         m_db.SaveLevelScore(1, 500);
         m_db.SaveLevelScore(1, 200);
-        Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Equal(writes, Preferences.Store.SaveCount);
         m_db.SaveLevelScore(1, 800);
-        Assert.Equal(writes + 1, Preferences.Store.WriteCount);
+        Assert.Equal(writes + 1, Preferences.Store.SaveCount);
         Assert.Equal(800, ((OrderedDictionary<string, object?>)StoredRecord()["scores"]!)["level1"]);
         Assert.Equal(new[] { "level1_achieved" }, m_attribution);
     }

@@ -70,6 +70,8 @@ public sealed class UnwritableDataFolderTests : SaveGameFixture
             db.AddGem(1);
             World.Step(Time.FixedStep);
         }
+        Saved();
+        World.Step(Time.FixedStep);
 
         Assert.Equal(problem, db.WriteProblem);
         NoticePanelScript notice = Assert.IsType<NoticePanelScript>(Assert.Single(PopPanel.popPanels));
@@ -86,6 +88,7 @@ public sealed class UnwritableDataFolderTests : SaveGameFixture
 
         mend();
         db.AddGem(1);
+        Saved();
         Assert.Null(db.WriteProblem);
         Assert.Equal(20 + 71, StoredRecord(m_data)["gem"]);
     }

@@ -29,14 +29,14 @@ public sealed class SocialPanelTests : PanelFixture
     {
         InfoScript info = InfoScript.CreateAndShow(Screen)!;
         Assert.True(info.notificationCheck!.ActiveSelf);
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         Press(info, "Box/NotificationButton");
         Assert.False(Db.notification);
         Assert.False(info.notificationCheck.ActiveSelf);
         Press(info, "Box/NotificationButton");
         Assert.True(Db.notification);
         Assert.True(info.notificationCheck.ActiveSelf);
-        Assert.Equal(writes + 2, Preferences.Store.WriteCount);
+        Assert.Equal(writes + 2, Preferences.Store.SaveCount);
 
         var handed = new List<string>();
         PhoneLinks.Opener = url => { handed.Add(url); return true; };

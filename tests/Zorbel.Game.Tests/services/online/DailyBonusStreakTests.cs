@@ -89,4 +89,18 @@ public sealed class DailyBonusStreakTests : OnlineFixture
         Assert.Contains("Saved daily-bonus day unreadable, skipped: someday", Logs.Lines);
         Assert.Equal(new[] { "2016-12-05", "2016-12-06" }, DBHandler.instance.dailyBonusDateStringList);
     }
+
+    [Fact]
+    public void A_date_reply_of_control_bytes_and_more_goes_into_the_log_escaped_and_cut_short()
+    {
+        Server.Replies["netTime"] = "\u0000\u001b[31mnot a date\uFFFD" + new string('z', 5000);
+        StartRoot();
+        Frames(2);
+
+        string[] told = Logs.Lines.Where(l => l.StartsWith("FetchNetTimeString is :", StringComparison.Ordinal) || l.StartsWith("Server date unreadable: ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, told.Length);
+        Assert.All(told, l => Assert.Contains("\\u0000\\u001b[31mnot a date\\ufffdzzz", l));
+        Assert.All(told, l => Assert.True(l.Length < ReplyText.MaxLength + 100 && !l.Any(char.IsControl), l));
+        Assert.Empty(DBHandler.instance.dailyBonusDateStringList);
+    }
 }

@@ -40,17 +40,18 @@ public sealed class GameServerSettingsTests : OnlineFixture
     [InlineData(null, "ERROR: connection refused")]
     [InlineData("<html>busy</html>", "ERROR: the settings reply is not a JSON object")]
     [InlineData("[1,2]", "ERROR: the settings reply is not a JSON object")]
+    [InlineData("{\"fbPlacementID\":\"\\ud800\"}", "ERROR: the settings reply is not a JSON object")]
     public void A_network_error_or_a_reply_that_is_no_object_is_logged_and_stores_nothing(string? reply, string logged)
     {
         if (reply is not null)
             Server.Replies["android.html"] = reply;
         StartRoot();
-        int writes = Preferences.Store.WriteCount;
+        int writes = Preferences.Store.SaveCount;
         Frames(2);
 
         Assert.Contains(logged, Logs.Lines);
         Assert.Equal(Config.DEFAULT_AD_INTERVAL, DBHandler.instance.fullADInterval);
-        Assert.Equal(writes, Preferences.Store.WriteCount);
+        Assert.Equal(writes, Preferences.Store.SaveCount);
     }
 
     [Theory]

@@ -39,9 +39,9 @@ public sealed class LocalAccountTests : OnlineFixture
     public void The_friends_file_keeps_well_formed_lines_and_logs_the_others()
     {
         File.WriteAllText(Path.Combine(Folder, LocalAccount.FriendsFile),
-            "# my friends\nann Ann Lee\n\nbob\n../x Evil\nann Twice\n" + new string('z', 65) + " Long\ncat\tCat\n");
-        Assert.Equal(["ann:Ann Lee", "cat:Cat"], LocalAccount.ReadFriends(Folder).Select(f => f.userId + ":" + f.name));
-        Assert.Equal(3, Logs.Lines.Count(l => l.StartsWith("Friends file: a line without an id and a name", StringComparison.Ordinal)));
+            "# my friends\nann Ann Lee\n\nbob\n../x Evil\nann Twice\n" + new string('z', 129) + " Long\n" + new string('y', 128) + " Y\ncat\tCat\ndan D\u0000an\n");
+        Assert.Equal(["ann:Ann Lee", new string('y', 128) + ":Y", "cat:Cat"], LocalAccount.ReadFriends(Folder).Select(f => f.userId + ":" + f.name));
+        Assert.Equal(4, Logs.Lines.Count(l => l.StartsWith("Friends file: a line without an id and a name", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -52,6 +52,47 @@ public sealed class LocalAccountTests : OnlineFixture
         Assert.NotNull(sdk.Player);
         Assert.True(File.Exists(AccountFile + ".bad"));
         Assert.Contains(sdk.Player!.userId, File.ReadAllText(AccountFile));
+    }
+
+    [Theory]
+    [InlineData("{\"id\":\"\"}")]
+    [InlineData("{\"id\":12}")]
+    [InlineData("{\"id\":\"local-../../x\"}")]
+    [InlineData("{\"id\":\"LONG\"}")]
+    [InlineData("{\"id\":\"local-1\",\"name\":\"Ann\\u0000\\u001b[2J\"}")]
+    [InlineData("{\"id\":\"local-1\",\"name\":\"   \"}")]
+    [InlineData("{\"id\":\"local-1\",\"name\":\"\\ud800\"}")]
+    [InlineData("{\"id\":\"local-1\",\"name\":true}")]
+    [InlineData("{\"id\":\"local-1\",\"demoAnswers\":{\"\\udc00\":\"2016-12-06\"}}")]
+    [InlineData("HUGE")]
+    public void An_account_whose_id_or_name_the_game_server_would_refuse_is_kept_aside_and_a_new_one_made(string content)
+    {
+        content = content.Replace("LONG", new string('a', 129), StringComparison.Ordinal);
+        if (content == "HUGE")
+            content = "{\"id\":\"" + new string('a', LocalAccount.MaxAccountBytes) + "\"}";
+        File.WriteAllText(AccountFile, content);
+
+        SocialSdk sdk = LocalAccount.Open(Folder);
+
+        Assert.Matches("^local-[0-9a-f]{16}$", sdk.Player!.userId);
+        Assert.True(LocalAccount.IsPlainName(sdk.Player.name));
+        Assert.Equal(content, File.ReadAllText(AccountFile + ".bad"));
+        Assert.Contains(sdk.Player.userId, File.ReadAllText(AccountFile));
+        Assert.Single(Logs.Lines, l => l.StartsWith("Local account " + AccountFile + " is ", StringComparison.Ordinal) && l.Contains("a new account is made", StringComparison.Ordinal));
+        Assert.Equal(sdk.Player.userId, LocalAccount.Open(Folder).Player!.userId);
+    }
+
+    [Fact]
+    public void An_account_at_the_limits_is_kept_and_a_long_name_is_cut_for_showing()
+    {
+        string id = new('a', LocalAccount.MaxIdLength);
+        File.WriteAllText(AccountFile, "{\"id\":\"" + id + "\",\"name\":\"" + new string('é', 128) + "\"}");
+
+        SocialSdk sdk = LocalAccount.Open(Folder);
+
+        Assert.Equal(id, sdk.Player!.userId);
+        Assert.Equal(new string('é', 40), sdk.Player.name);
+        Assert.False(File.Exists(AccountFile + ".bad"));
     }
 
     [Fact]
