@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -64,6 +65,9 @@ public sealed class GameServer : IAsyncDisposable
         string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new GameServer(app, store, new Uri(bound).Port);
     }
+
+    /// <summary>Whether <paramref name="e"/>, thrown by <see cref="StartAsync"/>, says that something else holds the port.</summary>
+    public static bool IsPortTaken(Exception e) => e is AddressInUseException || e.InnerException is AddressInUseException;
 
     /// <summary>Serves until the console asks it to stop (a server of its own).</summary>
     public Task WaitForShutdownAsync() => m_app.WaitForShutdownAsync();
