@@ -41,8 +41,11 @@ public sealed class GameServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-            builder.Logging.ClearProviders();
+            // Kestrel and routing only: no configuration files, environment or logging providers, so a server inside the
+            // game reads nothing of the game's folder or environment, and carries less of the framework in memory.
+            WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+            builder.WebHost.UseKestrelCore();
+            builder.Services.AddRoutingCore();
             if (!options.OwnsConsole)
                 builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
             builder.WebHost.ConfigureKestrel(kestrel =>
