@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Server.Tests;
 
@@ -54,9 +54,9 @@ public sealed class ServerFixture : IAsyncDisposable
     public static Task<HttpResponseMessage> PostData(string host, string path, string data)
         => s_client.PostAsync(host + path, new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", data) }));
 
-    public static string Encipher(string json) => Rc4Helper.bytesToHexString(new RC4(Key).make(Encoding.UTF8.GetBytes(json)))!;
+    public static string Encipher(string json) => Convert.ToHexString(new RC4(Key).make(Encoding.UTF8.GetBytes(json)));
 
-    public static string Decipher(string hex) => Encoding.UTF8.GetString(new RC4(Key).make(Rc4Helper.hexStringToBytes(hex)!));
+    public static string Decipher(string hex) => Encoding.UTF8.GetString(new RC4(Key).make(Convert.FromHexString(hex)));
 
     public async Task Upload(string json)
     {

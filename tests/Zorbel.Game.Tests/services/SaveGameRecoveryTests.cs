@@ -1,4 +1,5 @@
 using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Game.Tests.Services;
 
