@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Zorbel.Protocol;
 
 namespace Zorbel.Server;
 
@@ -18,7 +19,7 @@ internal static partial class GameRoutes
         string settings = options.ClientSettingsJson;
         app.MapGet(BasePath + "android.html", () => Results.Text(settings, "application/json", Encoding.UTF8));
         app.MapGet(BasePath + "netTime", () =>
-            Results.Text(options.Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), "text/plain", Encoding.UTF8));
+            Results.Text(options.Clock.GetLocalNow().ToString(NetTime.Format, CultureInfo.InvariantCulture), "text/plain", Encoding.UTF8));
         app.MapPost(BasePath + "update", (HttpRequest request) => Update(request, store, cipher, options));
         app.MapGet("/{id}/picture", (string id) => Picture(id, options.PicturesFolder));
     }

@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -40,8 +41,11 @@ public sealed class GameServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-            builder.Logging.ClearProviders();
+            // Kestrel and routing only: no configuration files, environment or logging providers, so a server inside the
+            // game reads nothing of the game's folder or environment, and carries less of the framework in memory.
+            WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+            builder.WebHost.UseKestrelCore();
+            builder.Services.AddRoutingCore();
             if (!options.OwnsConsole)
                 builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
             builder.WebHost.ConfigureKestrel(kestrel =>
@@ -64,6 +68,9 @@ public sealed class GameServer : IAsyncDisposable
         string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new GameServer(app, store, new Uri(bound).Port);
     }
+
+    /// <summary>Whether <paramref name="e"/>, thrown by <see cref="StartAsync"/>, says that something else holds the port.</summary>
+    public static bool IsPortTaken(Exception e) => e is AddressInUseException || e.InnerException is AddressInUseException;
 
     /// <summary>Serves until the console asks it to stop (a server of its own).</summary>
     public Task WaitForShutdownAsync() => m_app.WaitForShutdownAsync();

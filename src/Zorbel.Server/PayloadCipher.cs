@@ -1,5 +1,5 @@
 using System.Text;
-using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Server;
 

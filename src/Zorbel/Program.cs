@@ -5,7 +5,6 @@ using Zorbel.Engine.Raylib;
 using Zorbel.Game;
 using Zorbel.Gallery;
 using Zorbel.Game.Services;
-using Zorbel.Server;
 
 namespace Zorbel;
 

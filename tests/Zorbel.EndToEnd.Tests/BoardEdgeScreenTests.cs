@@ -1,8 +1,11 @@
+using Zorbel.Game.Services;
+
 namespace Zorbel.EndToEnd.Tests;
 
 /// <summary>Window screenshots of what a board shows where it has no cells, beyond its window, and under what its wheels
 /// and belts carry. The regions come from the board's geometry, and each frame is judged against another frame of the
-/// same picture set, so a new look of the pieces or the backgrounds does not move them.</summary>
+/// same picture set or against the level's own background picture, so a new look of the pieces or the backgrounds does
+/// not move them.</summary>
 public sealed class BoardEdgeScreenTests : IDisposable
 {
     private readonly string m_dir = Directory.CreateTempSubdirectory("zorbel-e2e-edge-").FullName;
@@ -23,26 +26,6 @@ public sealed class BoardEdgeScreenTests : IDisposable
 
     private static int Differences(PngImage a, PngImage b, (int X0, int Y0, int X1, int Y1) box, int tolerance = 30)
         => a.Differences(b, box.X0, box.Y0, box.X1, box.Y1, tolerance);
-
-    /// <summary>Pixels of a box whose colour differs by more than 30 from the pixel (<paramref name="dx"/>, <paramref name="dy"/>) away.</summary>
-    private static int Shifted(PngImage shot, (int X0, int Y0, int X1, int Y1) box, int dx, int dy)
-    {
-        int count = 0;
-        for (int y = box.Y0; y < box.Y1; y++)
-        {
-            for (int x = box.X0; x < box.X1; x++)
-            {
-                var (r, g, b, _) = shot[x, y];
-                var (r2, g2, b2, _) = shot[x + dx, y + dy];
-                if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 30)
-                    count++;
-            }
-        }
-        return count;
-    }
-
-    /// <summary>The height (and width) of a cell in pixels, as the boxes round it.</summary>
-    private static int Step => Cells(9, 9, 1, 1, 1, 1).X0 - Cells(9, 9, 0, 0, 0, 0).X0;
 
     [Fact]
     public void Pieces_coming_into_a_stepped_or_sideways_board_show_only_over_its_cells()
@@ -79,30 +62,41 @@ public sealed class BoardEdgeScreenTests : IDisposable
     [Fact]
     public void The_liquid_stands_only_over_the_cells_and_not_in_the_holes_beside_them()
     {
-        // Level 60 starts with the liquid over its two bottom rows, and has holes three rows deep in columns 2 and 6.
+        // Level 60 starts with the liquid over its two bottom rows, and has holes three rows deep in columns 2 and 6:
+        // all a hole shows is the level's background, which fills the window.
         PngImage shot = WindowShot.At(m_dir, "l60", 8.0, [], "--level", "60", "--seed", "3");
+        PngImage background = PngImage.Load(Path.Combine(GameProcess.RepositoryRoot, "resources", Util.getInGameBackImage(60) + ".png"));
         int[] tinted = new int[2];
         for (int i = 0; i < 2; i++)
         {
-            // Just under the liquid's line (the top of the second row) against just above it, inside the hole: the same
-            // backdrop a few pixels apart, unless the liquid shows below its line.
-            (int x0, _, int x1, _) = Cells(9, 9, i == 0 ? 2 : 6, 1, i == 0 ? 2 : 6, 1, 10);
-            int line = Cells(9, 9, 0, 1, 0, 1).Y0;
-            tinted[i] = Shifted(shot, (x0, line + 9, x1, line + 21), 0, -22);
+            // The whole hole, a margin kept off the outline beside it.
+            (int x0, int y0, int x1, int y1) = Cells(9, 9, i == 0 ? 2 : 6, 0, i == 0 ? 2 : 6, 2, 10);
+            for (int y = y0; y < y1; y++)
+            {
+                for (int x = x0; x < x1; x++)
+                {
+                    var (r, g, b, _) = shot[x, y];
+                    var (r2, g2, b2, _) = background[x * background.Width / shot.Width, y * background.Height / shot.Height];
+                    if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 30)
+                        tinted[i]++;
+                }
+            }
         }
-        Assert.True(tinted[0] < 60 && tinted[1] < 60, $"{tinted[0]} and {tinted[1]} pixels of the two holes look unlike the hole above the liquid: the liquid fills them");
+        Assert.True(tinted[0] < 60 && tinted[1] < 60, $"{tinted[0]} and {tinted[1]} pixels of the two holes are not the background: the liquid fills them");
     }
 
     [Fact]
     public void Nothing_of_a_big_board_beyond_its_window_shows_in_the_band_above_it()
     {
         // Level 272 is nine columns by eighteen rows played through a 9 × 9 window; the rainbow cake of the rows out of
-        // play stands just above the window's fifth column, whose own top cell is a hole: nothing but the band should show there.
+        // play stands just above the window's fifth column. The band above the window must look as it does above the
+        // 9 × 9 board of level 271, which stands in the same land: its background and the counters' bar, nothing else.
+        Assert.Equal(Util.getInGameBackImage(272), Util.getInGameBackImage(271));
         PngImage shot = WindowShot.At(m_dir, "l272", 12.0, [], "--level", "272", "--seed", "3");
-        // Between the target ring and the window's outline, the cake's column against the column beside it.
-        (int x0, _, int x1, _) = Cells(9, 9, 4, 0, 4, 0, 6);
-        int differ = Shifted(shot, (x0, 190, x1, 207), -Step, 0);
-        Assert.True(differ < 40, $"{differ} pixels above the window's fifth column differ from the band beside them: the board beyond the window shows");
+        PngImage band = WindowShot.At(m_dir, "l271", 12.0, [], "--level", "271", "--seed", "3");
+        // Across the window, between the target ring and the window's outline.
+        int differ = shot.Differences(band, 0, 190, 540, 207);
+        Assert.True(differ < 40, $"{differ} pixels of the band above the window differ from the bare band: the board beyond the window shows");
     }
 
     [Fact]
@@ -123,9 +117,13 @@ public sealed class BoardEdgeScreenTests : IDisposable
     }
 
     /// <summary>How many of the carrier's cells show a piece whose middle matches no piece's middle elsewhere on the board.</summary>
+    /// <remarks>A middle is a 20 × 20 square read as the mean colours of its 5 × 5 blocks, matched with the other cell's
+    /// moved up to a pixel either way: cells are not a whole number of pixels apart, so the same piece falls on the
+    /// pixels a little differently from cell to cell, which the sharp lines of a face would count as a difference. A
+    /// carrier drawn over a piece, even thin or see-through, shifts the blocks it crosses all the same.</remarks>
     private static int HiddenCarried(PngImage shot, int width, int height, (int Col, int Row)[] carried)
     {
-        const int half = 7;
+        const int half = 10, block = 5, blocks = 2 * half / block;
         var others = new List<(int, int)>();
         for (int col = 0; col < width; col++)
         {
@@ -140,19 +138,35 @@ public sealed class BoardEdgeScreenTests : IDisposable
             var box = Cells(width, height, cell.Col, cell.Row, cell.Col, cell.Row);
             return ((box.X0 + box.X1) / 2, (box.Y0 + box.Y1) / 2);
         }
-        double difference((int X, int Y) a, (int X, int Y) b)
+        double[] look((int X, int Y) at)
         {
-            long sum = 0;
+            var means = new double[blocks * blocks * 3];
             for (int dy = -half; dy < half; dy++)
             {
                 for (int dx = -half; dx < half; dx++)
                 {
-                    var (r, g, bl, _) = shot[a.X + dx, a.Y + dy];
-                    var (r2, g2, b2, _) = shot[b.X + dx, b.Y + dy];
-                    sum += Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(bl - b2);
+                    var (r, g, b, _) = shot[at.X + dx, at.Y + dy];
+                    int i = ((dy + half) / block * blocks + (dx + half) / block) * 3;
+                    means[i] += r;
+                    means[i + 1] += g;
+                    means[i + 2] += b;
                 }
             }
-            return sum / (4.0 * half * half);
+            return [.. means.Select(sum => sum / (block * block))];
+        }
+        double difference((int X, int Y) a, (int X, int Y) b)
+        {
+            double[] mine = look(a);
+            double best = double.MaxValue;
+            for (int sy = -1; sy <= 1; sy++)
+            {
+                for (int sx = -1; sx <= 1; sx++)
+                {
+                    double[] theirs = look((b.X + sx, b.Y + sy));
+                    best = Math.Min(best, mine.Zip(theirs, (m, t) => Math.Abs(m - t)).Sum() / (blocks * blocks));
+                }
+            }
+            return best;
         }
         return carried.Count(cell => others.Min(o => difference(middle(cell), middle(o))) > 12);
     }

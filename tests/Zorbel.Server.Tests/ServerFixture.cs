@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Server.Tests;
 
@@ -56,7 +56,7 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public static string Encipher(string json) => Encipher(Encoding.UTF8.GetBytes(json));
 
-    public static string Encipher(byte[] bytes) => Rc4Helper.bytesToHexString(new RC4(Key).make(bytes))!;
+    public static string Encipher(byte[] bytes) => Convert.ToHexString(new RC4(Key).make(bytes));
 
     /// <summary>Posts a form body as it is written, byte for byte.</summary>
     public Task<HttpResponseMessage> PostForm(string path, string body)
@@ -66,7 +66,7 @@ public sealed class ServerFixture : IAsyncDisposable
         return s_client.PostAsync(Base + path, content);
     }
 
-    public static string Decipher(string hex) => Encoding.UTF8.GetString(new RC4(Key).make(Rc4Helper.hexStringToBytes(hex)!));
+    public static string Decipher(string hex) => Encoding.UTF8.GetString(new RC4(Key).make(Convert.FromHexString(hex)));
 
     public async Task Upload(string json)
     {

@@ -1,6 +1,6 @@
 using System.Buffers.Text;
 using System.Text;
-using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Bench;
 

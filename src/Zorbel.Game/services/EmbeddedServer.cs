@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorbel.Engine;
 using Zorbel.Engine.Net;
+using Zorbel.Protocol;
 
 namespace Zorbel.Game.Services;
 
@@ -29,9 +30,6 @@ public static class EmbeddedServer
 
     /// <summary>How long the date request that tells a game server from another program may take.</summary>
     public static TimeSpan ProbeWait { get; set; } = TimeSpan.FromSeconds(3);
-
-    /// <summary>The form of a game server's date reply.</summary>
-    public const string NetTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     /// <summary>The error of a request to the port while no server of the game can be had there.</summary>
     public const string NotRunning = "the game server is not running";
@@ -158,7 +156,7 @@ public static class EmbeddedServer
             return wait.IsCancellationRequested ? "does not answer within " + ProbeWait.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s" : null;
         if (!reply.IsSuccess)
             return "answers " + reply.Error;
-        return DateTime.TryParseExact(reply.Text.Trim(), NetTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+        return DateTime.TryParseExact(reply.Text.Trim(), NetTime.Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
             ? ""
             : "answers \"" + ReplyText.ForLog(reply.Text) + "\"";
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Zorbel.Protocol;
 
 namespace Zorbel.Game.Services;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Game.Tests.Services;
 

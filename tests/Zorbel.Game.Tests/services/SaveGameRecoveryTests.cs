@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Zorbel.Game.Services;
+using Zorbel.Protocol;
 
 namespace Zorbel.Game.Tests.Services;
 

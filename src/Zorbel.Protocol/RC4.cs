@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zorbel.Game.Services;
+namespace Zorbel.Protocol;
 
 /// <summary>The RC4 stream cipher; every message is combined with the keystream from its start.</summary>
 public sealed class RC4

@@ -1,15 +1,16 @@
-using Microsoft.AspNetCore.Connections;
 using Zorbel.Game.Services;
+using Zorbel.Server;
 
-namespace Zorbel.Server;
+namespace Zorbel;
 
-/// <summary>Lets the game start this server inside its own process (<see cref="EmbeddedServer"/>).</summary>
-public static class EmbeddedGameServer
+/// <summary>Fills the game's hook for a server inside its own process (<see cref="EmbeddedServer"/>) with the game server.</summary>
+/// <remarks>The program carries both, so neither the game nor the server needs to know the other.</remarks>
+internal static class EmbeddedGameServer
 {
-    /// <summary>Makes this server the one the game starts when no "serverHost" names another.</summary>
+    /// <summary>Makes the game server the one the game starts when no "serverHost" names another.</summary>
     public static void Install()
     {
-        EmbeddedServer.IsPortInUse = e => e is AddressInUseException || e.InnerException is AddressInUseException;
+        EmbeddedServer.IsPortInUse = GameServer.IsPortTaken;
         EmbeddedServer.Starter = async setup => await GameServer.StartAsync(new GameServerOptions
         {
             Address = "127.0.0.1",
